@@ -1,0 +1,27 @@
+namespace Zuvi.Engine;
+
+/// <summary>
+/// The key-value preferences store that every scene reads and writes. One value per key: writing a key of
+/// another type replaces it, and reading a key as the wrong type gives the default, as if it were absent.
+/// Keys are exact (case-sensitive, never trimmed); a write is visible to the next read at once.
+/// </summary>
+public interface IPreferences : IDisposable
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Every value, by type; for the driver's dump and for tests.</summary>
+    PreferencesSnapshot Snapshot();
+}
+
+public sealed record PreferencesSnapshot(
+    IReadOnlyDictionary<string, int> Ints,
+    IReadOnlyDictionary<string, float> Floats,
+    IReadOnlyDictionary<string, string> Strings);
