@@ -1,0 +1,281 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+
+namespace Zuvi.Engine;
+
+/// <summary>How a runtime is set up; hosts and tests fill in what they need.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Where the store, the log and report pictures live; null keeps everything in memory.</summary>
+    public string? DataDirectory { get; init; }
+    public string? AssetsDirectory { get; init; }
+    /// <summary>The preferences store; by default a SQLite file in the data directory, or memory without one.</summary>
+    public IPreferences? Store { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>The device clock starts here and runs with game time; null follows the machine's clock.</summary>
+    public DateTime? ClockStart { get; init; }
+    public HttpMessageHandler? HttpHandler { get; init; }
+    public bool LogToConsole { get; init; }
+}
+
+/// <summary>
+/// One running game: the scenes, their objects and components, and every service scripts call. The frame
+/// loop is <see cref="RunFrame"/>; hosts call it once per frame.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    [ThreadStatic] static Runtime? current;
+
+    readonly ConcurrentQueue<Action> mainThreadQueue = new();
+    readonly Scene templateScene = new("(templates)", -1);
+    Scene? sceneBeingBuilt;
+    double physicsAccumulator;
+
+    /// <summary>The runtime of the calling thread; scripts' static helpers use it.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
+    public static Runtime? CurrentOrNull => current;
+
+    public GameTime Time { get; } = new();
+    public SceneManager Scenes { get; }
+    public IPreferences Store { get; }
+    public Rng Random { get; }
+    public Log Log { get; }
+    public InputState Input { get; } = new();
+    public DeviceClock Clock { get; }
+    public Resources Resources { get; }
+    public WebRequests Web { get; }
+    public Tweens Tweens { get; }
+    public string? DataDirectory { get; }
+
+    /// <summary>Screen size in pixels; the host keeps it current.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Set by a host that draws; called in the draw step of each frame.</summary>
+    public Action? Draw { get; set; }
+
+    /// <summary>Called after input is taken, before physics: the interface's event pass runs here.</summary>
+    public event Action? InputPhase;
+
+    /// <summary>Called with the frame's game and real seconds after the timed sequences: animations advance here.</summary>
+    public event Action<float, float>? AnimatePhase;
+
+    /// <summary>Called after the frame is drawn and end-of-frame waits ran: screenshots are written here.</summary>
+    public event Action? AfterDraw;
+
+    /// <summary>Called for each physics step after the components' callbacks: the physics world integrates here.</summary>
+    public event Action<float>? PhysicsPhase;
+
+    /// <summary>Set when a script asks the application to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal Sequencer Sequences { get; }
+    internal Hierarchy Hierarchy { get; } = new();
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        current = this;
+        DataDirectory = options.DataDirectory;
+        Log = new Log(options.DataDirectory, options.LogToConsole);
+        Store = options.Store ?? (options.DataDirectory is null ? new MemoryPreferences() : Preferences.OpenDefault(options.DataDirectory, Log));
+        Random = new Rng(options.Seed);
+        Clock = options.ClockStart is DateTime start ? DeviceClock.FollowingGameTime(start, Time) : new DeviceClock();
+        Lifecycle = new Lifecycle(this);
+        Sequences = new Sequencer(this);
+        Scenes = new SceneManager(this);
+        Resources = new Resources(this) { AssetsDirectory = options.AssetsDirectory };
+        Web = new WebRequests(this, options.HttpHandler);
+        Tweens = new Tweens(this);
+    }
+
+    /// <summary>Makes this the runtime of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>
+    /// One frame, in this order: input; physics steps of 0.02 s game time; starts; updates; timed sequences;
+    /// tweens and fades; drawing, end-of-frame waits and screenshots; deferred destroys and scene switches.
+    /// </summary>
+    public void RunFrame(float deltaSeconds, float realDeltaSeconds)
+    {
+        current = this;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDeltaSeconds;
+        Time.RealTime += realDeltaSeconds;
+        float scaled = deltaSeconds * Time.TimeScale;
+        Time.Time += scaled;
+
+        // 1. Input, and work finished off the main thread (web answers).
+        Input.BeginFrame();
+        while (mainThreadQueue.TryDequeue(out var action)) Guard("a main-thread callback", action);
+        Guard("the input pass", () => InputPhase?.Invoke());
+
+        // 2. Physics at a fixed step.
+        physicsAccumulator += scaled;
+        Time.DeltaTime = Time.FixedDeltaTime;
+        while (physicsAccumulator + 1e-9 >= Time.FixedDeltaTime)
+        {
+            physicsAccumulator -= Time.FixedDeltaTime;
+            Lifecycle.RunPhysicsSteps();
+            Guard("the physics step", () => PhysicsPhase?.Invoke(Time.FixedDeltaTime));
+        }
+        Time.DeltaTime = scaled;
+
+        // 3.-5. Starts, updates, sequences.
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Sequences.ResumeDue();
+
+        // 6. Animations.
+        Tweens.Advance(scaled, realDeltaSeconds);
+        Guard("the animation pass", () => AnimatePhase?.Invoke(scaled, realDeltaSeconds));
+
+        // 7. Drawing.
+        Guard("drawing", () => Draw?.Invoke());
+        Sequences.ResumeEndOfFrame();
+        Guard("after drawing", () => AfterDraw?.Invoke());
+
+        // 8. Destroys and scene switches.
+        Lifecycle.FlushDestroys();
+        Scenes.EndOfFrame();
+        Lifecycle.FlushDestroys();
+    }
+
+    void Guard(string what, Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Error($"Exception in {what}: {e}"); }
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame.</summary>
+    public void Post(Action action) => mainThreadQueue.Enqueue(action);
+
+    public void Quit() => QuitRequested = true;
+
+    internal Scene SceneForNewObjects => sceneBeingBuilt ?? Scenes.ActiveScene
+        ?? throw new InvalidOperationException("No scene is loaded to hold a new object.");
+
+    internal void BuildScene(Scene scene, Action<Scene> builder)
+    {
+        var previous = sceneBeingBuilt;
+        sceneBeingBuilt = scene;
+        try
+        {
+            using (Lifecycle.Batch())
+            {
+                try { builder(scene); }
+                catch (Exception e) { Log.Error($"Scene '{scene.Name}' failed to build: {e}"); }
+                finally { sceneBeingBuilt = previous; }
+            }
+        }
+        finally { sceneBeingBuilt = previous; }
+    }
+
+    internal GameObject BuildTemplate(Action builder)
+    {
+        var previous = sceneBeingBuilt;
+        sceneBeingBuilt = templateScene;
+        int before = templateScene.roots.Count;
+        try
+        {
+            using (Lifecycle.Batch()) builder();
+        }
+        finally { sceneBeingBuilt = previous; }
+        if (templateScene.roots.Count <= before) throw new InvalidOperationException("A template builder made no object.");
+        return templateScene.roots[before].GameObject;
+    }
+
+    // Finding objects. Only active objects are found, as scripts expect; the driver also looks among inactive ones.
+
+    IEnumerable<GameObject> AllObjects() => Scenes.Loaded.ToArray().SelectMany(s => s.AllObjects());
+
+    public GameObject? Find(string name)
+    {
+        if (name.Contains('/')) return FindPath(name);
+        foreach (var go in AllObjects())
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    GameObject? FindPath(string path)
+    {
+        var parts = path.TrimStart('/').Split('/', 2);
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.roots)
+            {
+                if (root.GameObject.Name != parts[0]) continue;
+                var t = parts.Length == 1 ? root : root.Find(parts[1]);
+                if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+            }
+        return null;
+    }
+
+    public GameObject? FindIncludingInactive(string name) => AllObjects().FirstOrDefault(go => go.Name == name);
+
+    public IEnumerable<GameObject> FindAllIncludingInactive(string name) => AllObjects().Where(go => go.Name == name);
+
+    public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(go => go.Tag == tag && go.ActiveInHierarchy);
+
+    public GameObject[] FindAllWithTag(string tag) => AllObjects().Where(go => go.Tag == tag && go.ActiveInHierarchy).ToArray();
+
+    /// <summary>Every component of that type on active objects of the loaded scenes.</summary>
+    public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
+        Scenes.Loaded.ToArray()
+            .SelectMany(s => s.roots.ToArray())
+            .SelectMany(r => r.GameObject.GetComponentsInChildren<T>(includeInactive))
+            .ToArray();
+
+    public T? FindObjectOfType<T>() where T : class => FindObjectsOfType<T>().FirstOrDefault();
+
+    /// <summary>Destroys an object (with its children) or a component at the end of the frame.</summary>
+    public void Destroy(EngineObject? target)
+    {
+        if (target is null || target.destroyed) return;
+        Lifecycle.RequestDestroy(target);
+    }
+
+    /// <summary>A deep copy of a template or a scene object, placed in the active scene (or under a parent).</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+    {
+        var scene = parent?.GameObject.Scene ?? SceneForNewObjects;
+        GameObject copy;
+        using (Lifecycle.Batch())
+        {
+            copy = ObjectCopier.Copy(this, original, scene, parent);
+            copy.Name = original.Name + "(Clone)";
+        }
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var scene = parent?.GameObject.Scene ?? SceneForNewObjects;
+        GameObject copy;
+        using (Lifecycle.Batch())
+        {
+            copy = ObjectCopier.Copy(this, original, scene, parent);
+            copy.Name = original.Name + "(Clone)";
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        return copy;
+    }
+
+    public T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var copy = Instantiate(original.GameObject, parent);
+        int index = original.GameObject.Components.ToList().IndexOf(original);
+        return (T)copy.Components[index];
+    }
+
+    public void Dispose()
+    {
+        foreach (var scene in Scenes.Loaded.ToArray())
+            foreach (var root in scene.roots.ToArray())
+                Lifecycle.DestroyNow(root.GameObject);
+        Web.Dispose();
+        Store.Dispose();
+        Log.Dispose();
+        if (ReferenceEquals(current, this)) current = null;
+    }
+}

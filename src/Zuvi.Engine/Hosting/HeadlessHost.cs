@@ -1,0 +1,55 @@
+namespace Zuvi.Engine;
+
+/// <summary>
+/// Runs a runtime without a window at a fixed frame time, as fast as it can: real time advances by the same
+/// fixed step, so a run is repeatable. Tests and the headless driver use it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public Runtime Runtime { get; }
+    public float FrameTime { get; }
+
+    public HeadlessHost(RuntimeOptions? options = null, float frameTime = DefaultFrameTime)
+    {
+        FrameTime = frameTime;
+        Runtime = new Runtime(options ?? new RuntimeOptions());
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Runtime.RunFrame(FrameTime, FrameTime);
+    }
+
+    /// <summary>Runs as many frames as <paramref name="seconds"/> of unscaled frame time take.</summary>
+    public void RunFor(double seconds) => Step((int)Math.Ceiling(seconds / FrameTime - 1e-6));
+
+    /// <summary>Steps until the condition holds; false if it did not within <paramref name="timeoutSeconds"/>.</summary>
+    public bool RunUntil(Func<bool> condition, double timeoutSeconds = 30)
+    {
+        int frames = (int)Math.Ceiling(timeoutSeconds / FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.MakeCurrent();
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    /// <summary>Steps until web requests in flight have been answered (they run on real threads).</summary>
+    public bool RunUntilWebIdle(double timeoutRealSeconds = 30)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(timeoutRealSeconds);
+        while (Runtime.Web.InFlight > 0 && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(1);
+            Step();
+        }
+        Step();
+        return Runtime.Web.InFlight == 0;
+    }
+
+    public void Dispose() => Runtime.Dispose();
+}

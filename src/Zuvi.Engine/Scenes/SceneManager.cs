@@ -1,0 +1,163 @@
+namespace Zuvi.Engine;
+
+public enum LoadSceneMode { Single, Additive }
+
+/// <summary>A scene in the build: its name, its builder and the assets to decode before it is built.</summary>
+public sealed record SceneDefinition(string Name, int BuildIndex, Action<Scene> Build, IReadOnlyList<(string Path, Type Type)> Assets);
+
+/// <summary>
+/// An asynchronous scene load. Progress goes from 0 to 0.9 while the scene's assets are decoded off the main
+/// thread; with activation allowed the scene then replaces (or joins) the loaded ones and the load is done.
+/// </summary>
+public sealed class SceneLoad : IOperation
+{
+    internal readonly SceneDefinition? definition;
+    internal readonly LoadSceneMode mode;
+    internal int framesWaited;
+    internal volatile int assetsDone;
+    internal Task? decoding;
+
+    internal SceneLoad(SceneDefinition? definition, LoadSceneMode mode)
+    {
+        this.definition = definition;
+        this.mode = mode;
+    }
+
+    public string SceneName => definition?.Name ?? "";
+    public float Progress { get; internal set; }
+    public bool IsDone { get; internal set; }
+
+    /// <summary>While false the load stops at 0.9 and waits.</summary>
+    public bool AllowActivation { get; set; } = true;
+
+    internal bool Ready => Progress >= 0.9f;
+}
+
+/// <summary>The scenes in the build, the loaded ones, and the loads in progress.</summary>
+public sealed class SceneManager
+{
+    // A load spreads over a few frames even when it has nothing to decode, so loading screens show their bar.
+    const int MinimumLoadFrames = 6;
+
+    readonly Runtime runtime;
+    readonly List<SceneDefinition> build = new();
+    readonly List<Scene> loaded = new();
+    readonly List<SceneLoad> loads = new();
+    SceneDefinition? pendingPlain;
+
+    public SceneManager(Runtime runtime) => this.runtime = runtime;
+
+    public Scene? ActiveScene { get; private set; }
+    public string ActiveSceneName => ActiveScene?.Name ?? "";
+    public IReadOnlyList<Scene> Loaded => loaded;
+    public IReadOnlyList<SceneDefinition> BuildOrder => build;
+    public int SceneCountInBuild => build.Count;
+
+    /// <summary>Adds a scene at the end of the build order.</summary>
+    public void Register(string name, Action<Scene> builder, params (string Path, Type Type)[] assets)
+    {
+        if (Find(name) is not null) throw new ArgumentException($"Scene '{name}' is registered twice.");
+        build.Add(new SceneDefinition(name, build.Count, builder, assets));
+    }
+
+    /// <summary>Scene names match without regard to letter case.</summary>
+    public SceneDefinition? Find(string name) =>
+        build.FirstOrDefault(d => string.Equals(d.Name, name, StringComparison.OrdinalIgnoreCase));
+
+    public bool Exists(string name) => Find(name) is not null;
+
+    SceneDefinition? Resolve(string name)
+    {
+        var d = Find(name);
+        if (d is null) runtime.Log.Error($"Scene '{name}' is not in the build.");
+        return d;
+    }
+
+    SceneDefinition? Resolve(int index)
+    {
+        if (index >= 0 && index < build.Count) return build[index];
+        runtime.Log.Error($"Scene index {index} is not in the build.");
+        return null;
+    }
+
+    /// <summary>Replaces the loaded scenes at the end of this frame.</summary>
+    public void Load(string name) => pendingPlain = Resolve(name) ?? pendingPlain;
+
+    public void Load(int buildIndex) => pendingPlain = Resolve(buildIndex) ?? pendingPlain;
+
+    /// <summary>Builds the active scene again from its builder, at the end of this frame.</summary>
+    public void Reload()
+    {
+        if (ActiveScene is not null) Load(ActiveScene.Name);
+    }
+
+    public SceneLoad LoadAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => StartAsync(Resolve(name), mode);
+
+    public SceneLoad LoadAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single) => StartAsync(Resolve(buildIndex), mode);
+
+    SceneLoad StartAsync(SceneDefinition? definition, LoadSceneMode mode)
+    {
+        var load = new SceneLoad(definition, mode);
+        if (definition is null) return load; // never progresses: the caller's loading screen stays
+        if (definition.Assets.Count > 0)
+            load.decoding = Task.Run(() => runtime.Resources.Preload(definition.Assets, n => load.assetsDone = n));
+        loads.Add(load);
+        return load;
+    }
+
+    /// <summary>Loads a scene at once, replacing the loaded ones; for hosts starting the game and for tests.</summary>
+    public Scene LoadNow(string name)
+    {
+        var d = Resolve(name) ?? throw new ArgumentException($"Scene '{name}' is not in the build.");
+        return Activate(d, LoadSceneMode.Single);
+    }
+
+    /// <summary>End of the frame: advances the asynchronous loads and carries out the scene switches due.</summary>
+    internal void EndOfFrame()
+    {
+        foreach (var load in loads.ToArray())
+        {
+            load.framesWaited++;
+            int total = load.definition!.Assets.Count;
+            float decoded = total == 0 ? 1f : (float)load.assetsDone / total;
+            if (load.decoding is { IsCompleted: true }) decoded = 1f;
+            float paced = Math.Min(1f, (float)load.framesWaited / MinimumLoadFrames);
+            load.Progress = 0.9f * Math.Min(decoded, paced);
+            if (!load.Ready || !load.AllowActivation) continue;
+            loads.Remove(load);
+            Activate(load.definition, load.mode);
+            load.Progress = 1f;
+            load.IsDone = true;
+        }
+
+        if (pendingPlain is { } plain)
+        {
+            pendingPlain = null;
+            Activate(plain, LoadSceneMode.Single);
+        }
+    }
+
+    Scene Activate(SceneDefinition definition, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var old in loaded.ToArray()) Unload(old);
+            // Loads still running belong to the scenes just replaced only if they were additive; a single
+            // load already requested still goes ahead, as the scripts expect.
+        }
+        var scene = new Scene(definition.Name, definition.BuildIndex) { IsLoaded = true };
+        loaded.Add(scene);
+        if (mode == LoadSceneMode.Single || ActiveScene is null) ActiveScene = scene;
+        runtime.Log.Info($"Scene '{scene.Name}' loaded ({mode}).");
+        runtime.BuildScene(scene, definition.Build);
+        return scene;
+    }
+
+    void Unload(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray()) runtime.Lifecycle.DestroyNow(root.GameObject);
+        scene.IsLoaded = false;
+        loaded.Remove(scene);
+        if (ReferenceEquals(ActiveScene, scene)) ActiveScene = null;
+    }
+}
