@@ -85,6 +85,7 @@ public sealed class Runtime : IDisposable
         Sequences = new Sequencer(this);
         Scenes = new SceneManager(this);
         Resources = new Resources(this) { AssetsDirectory = options.AssetsDirectory };
+        DefaultLoaders.Register(Resources);
         Web = new WebRequests(this, options.HttpHandler);
         Tweens = new Tweens(this);
     }
