@@ -15,6 +15,7 @@ public sealed class HeadlessHost : IDisposable
     {
         FrameTime = frameTime;
         Runtime = new Runtime(options ?? new RuntimeOptions());
+        Runtime.Scenes.WaitForDecoding = true;
     }
 
     public void Step(int frames = 1)

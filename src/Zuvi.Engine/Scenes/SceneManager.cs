@@ -47,6 +47,12 @@ public sealed class SceneManager
 
     public SceneManager(Runtime runtime) => this.runtime = runtime;
 
+    /// <summary>
+    /// When set, a load whose frames are up waits for its decoding to finish instead of letting more frames
+    /// pass. The headless host sets it, so a load there always takes the same number of frames.
+    /// </summary>
+    public bool WaitForDecoding { get; set; }
+
     public Scene? ActiveScene { get; private set; }
     public string ActiveSceneName => ActiveScene?.Name ?? "";
     public IReadOnlyList<Scene> Loaded => loaded;
@@ -119,6 +125,7 @@ public sealed class SceneManager
         {
             load.framesWaited++;
             int total = load.definition!.Assets.Count;
+            if (WaitForDecoding && load.framesWaited >= MinimumLoadFrames) load.decoding?.Wait();
             float decoded = total == 0 ? 1f : (float)load.assetsDone / total;
             if (load.decoding is { IsCompleted: true }) decoded = 1f;
             float paced = Math.Min(1f, (float)load.framesWaited / MinimumLoadFrames);
