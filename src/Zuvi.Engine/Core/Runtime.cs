@@ -65,6 +65,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Called for each physics step after the components' callbacks: the physics world integrates here.</summary>
     public event Action<float>? PhysicsPhase;
 
+    /// <summary>Raised once when the runtime shuts down, before the store closes: last writes go here.</summary>
+    public event Action<Runtime>? Quitting;
+
     /// <summary>Set when a script asks the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -271,6 +274,9 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        var quitting = Quitting;
+        Quitting = null;
+        if (quitting is not null) Guard("quitting", () => quitting(this));
         foreach (var scene in Scenes.Loaded.ToArray())
             foreach (var root in scene.roots.ToArray())
                 Lifecycle.DestroyNow(root.GameObject);

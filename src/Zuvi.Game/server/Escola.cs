@@ -1,0 +1,20 @@
+namespace Zuvi.Game;
+
+/// <summary>Where the school's web service is and the two addresses the game calls on it.</summary>
+public static class Escola
+{
+    /// <summary>The service's base address (scheme, host, port); the host sets it at start-up.</summary>
+    public static string EnderecoBase { get; set; } = "http://127.0.0.1";
+
+    public const string CaminhoLogin = "/talvorinnew/ws/executa.aspx?comando=login&usuario=";
+    public const string CaminhoTrabalho = "/talvorinnew/ws/executa.aspx?comando=trabalho_aluno";
+    public const string Marcador = "\"Label1\">";
+
+    /// <summary>The text that follows the marker in an answer page, up to the next "&lt;"; null without a marker.</summary>
+    public static string? TextoAposMarcador(string resposta)
+    {
+        if (!resposta.Contains(Marcador, StringComparison.Ordinal)) return null;
+        var pedacos = resposta.Replace(Marcador, "^").Split('^');
+        return pedacos[1].Split('<')[0];
+    }
+}
