@@ -68,6 +68,40 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised once when the runtime shuts down, before the store closes: last writes go here.</summary>
     public event Action<Runtime>? Quitting;
 
+    readonly List<ScreenshotRequest> screenshots = new();
+
+    /// <summary>Asks for a PNG of the screen as drawn in this frame; it is written after the frame is drawn.</summary>
+    public ScreenshotRequest RequestScreenshot(string path)
+    {
+        var request = new ScreenshotRequest(path);
+        screenshots.Add(request);
+        return request;
+    }
+
+    /// <summary>
+    /// Writes the screenshots asked for with <paramref name="writer"/> (path to success). A window host calls it in
+    /// its draw step, after drawing and before presenting the frame; without one they are reported as not written.
+    /// </summary>
+    public void WriteScreenshots(Func<string, bool>? writer)
+    {
+        if (screenshots.Count == 0) return;
+        var due = screenshots.ToArray();
+        screenshots.Clear();
+        foreach (var request in due)
+        {
+            if (writer is null)
+            {
+                Log.Info($"No window: screenshot '{request.Path}' not written.");
+                request.Complete(false);
+                continue;
+            }
+            bool written = false;
+            try { written = writer(request.Path); }
+            catch (Exception e) { Log.Error($"Screenshot '{request.Path}' failed: {e.Message}"); }
+            request.Complete(written);
+        }
+    }
+
     /// <summary>Set when a script asks the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -136,6 +170,7 @@ public sealed class Runtime : IDisposable
 
         // 7. Drawing.
         Guard("drawing", () => Draw?.Invoke());
+        WriteScreenshots(null);
         Sequences.ResumeEndOfFrame();
         Guard("after drawing", () => AfterDraw?.Invoke());
 
