@@ -45,7 +45,10 @@ public sealed class Runtime : IDisposable
     public Resources Resources { get; }
     public WebRequests Web { get; }
     public Tweens Tweens { get; }
+    public RenderSettings RenderSettings { get; } = new();
+    public IAudioDevice Audio { get; set; } = new NullAudioDevice();
     public string? DataDirectory { get; }
+    public QualitySettings Quality { get; } = new();
 
     /// <summary>Screen size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
