@@ -9,5 +9,8 @@ internal static class DefaultLoaders
         resources.RegisterLoader(path => new Sprite(Texture.FromFile(path)), ".png", ".jpg", ".jpeg");
         resources.RegisterLoader(path => new Font(path), ".ttf", ".otf");
         resources.RegisterLoader(path => new TextAsset(File.ReadAllText(path)), ".json", ".txt");
+        resources.RegisterLoader(ObjMeshReader.Load, ".obj");
+        resources.RegisterLoader(GltfMeshReader.Load, ".gltf", ".glb");
+        resources.RegisterLoader(AudioClip.FromFile, ".ogg", ".wav");
     }
 }
