@@ -54,7 +54,6 @@ internal static class GltfMeshReader
         if (!root.TryGetProperty("meshes", out var meshes) || meshes.GetArrayLength() == 0)
             throw new InvalidDataException($"glTF '{name}' has no mesh.");
         var builder = new MeshBuilder();
-        bool missingNormals = false;
         foreach (var primitive in meshes[0].GetProperty("primitives").EnumerateArray())
         {
             if (primitive.TryGetProperty("mode", out var mode) && mode.GetInt32() != 4) continue; // triangles only
@@ -62,12 +61,11 @@ internal static class GltfMeshReader
             var positions = file.ReadVectors(attributes.GetProperty("POSITION").GetInt32(), 3);
             float[]? normals = attributes.TryGetProperty("NORMAL", out var n) ? file.ReadVectors(n.GetInt32(), 3) : null;
             float[]? uvs = attributes.TryGetProperty("TEXCOORD_0", out var t) ? file.ReadVectors(t.GetInt32(), 2) : null;
-            missingNormals |= normals is null;
 
             int count = positions.Length / 3, first = builder.VertexCount;
             for (int i = 0; i < count; i++)
             {
-                var normal = normals is null ? Vector3.UnitY : new Vector3(normals[i * 3], normals[i * 3 + 1], normals[i * 3 + 2]);
+                var normal = normals is null ? Vector3.Zero : new Vector3(normals[i * 3], normals[i * 3 + 1], normals[i * 3 + 2]);
                 // glTF puts v = 0 at the top of the picture; meshes here have it at the bottom.
                 var uv = uvs is null ? Vector2.Zero : new Vector2(uvs[i * 2], 1f - uvs[i * 2 + 1]);
                 builder.AddVertex(new Vector3(positions[i * 3], positions[i * 3 + 1], positions[i * 3 + 2]), normal, uv);
@@ -81,7 +79,7 @@ internal static class GltfMeshReader
             }
         }
         if (builder.VertexCount == 0) throw new InvalidDataException($"glTF '{name}' has no triangles in its first mesh.");
-        return builder.ToMesh(name, computeNormals: missingNormals);
+        return builder.ToMesh(name);
     }
 
     static List<byte[]> LoadBuffers(JsonElement root, byte[]? glbBin, string folder, string name)

@@ -36,7 +36,7 @@ public sealed partial class Mesh : Asset
     }
 
     // Face normals weighted by area (the cross product's length), summed at each vertex.
-    static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
+    internal static Vector3[] SmoothNormals(Vector3[] vertices, int[] triangles)
     {
         var normals = new Vector3[vertices.Length];
         for (int t = 0; t < triangles.Length; t += 3)

@@ -86,6 +86,17 @@ internal sealed class MeshBuilder
         }
     }
 
-    public Mesh ToMesh(string name, bool computeNormals = false) =>
-        new([.. vertices], [.. triangles], computeNormals ? null : [.. normals], [.. uvs]) { Name = name };
+    /// <summary>Vertices added with a zero normal (a file gave none) get a smooth one from their triangles.</summary>
+    public Mesh ToMesh(string name)
+    {
+        Vector3[] positions = [.. vertices], given = [.. normals];
+        int[] indices = [.. triangles];
+        if (given.Contains(Vector3.Zero))
+        {
+            var smooth = Mesh.SmoothNormals(positions, indices);
+            for (int i = 0; i < given.Length; i++)
+                if (given[i] == Vector3.Zero) given[i] = smooth[i];
+        }
+        return new Mesh(positions, indices, given, [.. uvs]) { Name = name };
+    }
 }

@@ -18,7 +18,6 @@ internal static class ObjMeshReader
         var normals = new List<Vector3>();
         var builder = new MeshBuilder();
         var corners = new Dictionary<(int, int, int), int>();
-        bool missingNormal = false;
         var face = new List<int>();
 
         int lineNumber = 0;
@@ -43,7 +42,7 @@ internal static class ObjMeshReader
             }
         }
         if (builder.VertexCount == 0) throw new InvalidDataException($"OBJ '{name}' has no faces.");
-        return builder.ToMesh(name, computeNormals: missingNormal);
+        return builder.ToMesh(name);
 
         int Corner(string token)
         {
@@ -52,8 +51,7 @@ internal static class ObjMeshReader
             int t = idx.Length > 1 && idx[1] != "" ? Index(idx[1], uvs.Count) : -1;
             int n = idx.Length > 2 && idx[2] != "" ? Index(idx[2], normals.Count) : -1;
             if (corners.TryGetValue((v, t, n), out int existing)) return existing;
-            if (n < 0) missingNormal = true;
-            int made = builder.AddVertex(positions[v], n >= 0 ? normals[n] : Vector3.UnitY, t >= 0 ? uvs[t] : Vector2.Zero);
+            int made = builder.AddVertex(positions[v], n >= 0 ? normals[n] : Vector3.Zero, t >= 0 ? uvs[t] : Vector2.Zero);
             corners[(v, t, n)] = made;
             return made;
         }
