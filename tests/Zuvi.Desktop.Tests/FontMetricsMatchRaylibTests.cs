@@ -1,0 +1,71 @@
+using Raylib_cs;
+using Zuvi.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Zuvi.Desktop.Tests;
+
+/// <summary>Raylib keeps global window state, so this window opens while no other test runs.</summary>
+[CollectionDefinition(nameof(FontMetricsMatchRaylibTests), DisableParallelization = true)]
+public sealed class FontMetricsWindowCollection;
+
+/// <summary>Headless text measurement against raylib measuring the same shipped font in a real (hidden) window.</summary>
+[Collection(nameof(FontMetricsMatchRaylibTests))]
+public class FontMetricsMatchRaylibTests
+{
+    static readonly string[] samples =
+    [
+        "¿Dónde está la biblioteca?",
+        "Añadir “¡Olé!” — ¿Cuántos años tienes?",
+        "El pingüino bebe agua; ÑANDÚ, ÁRBOL, ÉXITO.",
+        "Ça va? ş \U0001F600", // not loaded: drawn as '?'
+    ];
+
+    [Fact]
+    public void MeasureWidth_matches_MeasureTextEx_for_the_shipped_fonts()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(64, 64, "font metrics");
+        try
+        {
+            foreach (string file in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
+            {
+                string path = FontPath(file);
+                int[] codepoints = FontMetrics.RasterCodepoints.ToArray();
+                var font = LoadFontEx(path, FontMetrics.RasterSize, codepoints, codepoints.Length);
+                var metrics = FontMetrics.Load(path);
+                try
+                {
+                    Assert.Equal(codepoints.Length, font.GlyphCount);
+                    foreach (int codepoint in codepoints.Append(0x015F).Append(0x1F600))
+                    {
+                        float expected = MeasureTextEx(font, char.ConvertFromUtf32(codepoint), FontMetrics.RasterSize, 0).X;
+                        Assert.True(expected == metrics.Advance(codepoint, FontMetrics.RasterSize), $"{file} U+{codepoint:X4}: raylib {expected}");
+                    }
+                    foreach (string text in samples)
+                        foreach (float size in new[] { 18f, 24f, 40f })
+                            foreach (float spacing in new[] { 0f, 1.5f })
+                            {
+                                float expected = MeasureTextEx(font, text, size, spacing).X;
+                                float actual = metrics.MeasureWidth(text, size, spacing);
+                                Assert.True(Math.Abs(expected - actual) <= 0.5f, $"{file} '{text}' at {size}, spacing {spacing}: raylib {expected}, ours {actual}");
+                            }
+                }
+                finally { UnloadFont(font); }
+            }
+        }
+        finally { CloseWindow(); }
+    }
+
+    static string FontPath(string file)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "src", "Zuvi.Content", "assets", "Fonts", file);
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("Shipped font not found above the test folder.", file);
+    }
+}
