@@ -1,0 +1,104 @@
+using Zuvi.Engine;
+using static Raylib_cs.Raylib;
+using Sound = Raylib_cs.Sound;
+
+namespace Zuvi.Desktop;
+
+/// <summary>
+/// The sound card through raylib. Each clip's file is loaded once; a clip heard several times at once plays
+/// on aliases of that sound (they share its samples). Without a working device <see cref="TryOpen"/> gives
+/// null and the runtime keeps its silent device.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+{
+    // A sound (or alias) and the voice that last played on it; a channel is free once it has gone quiet.
+    sealed class Channel(Sound sound)
+    {
+        public readonly Sound Sound = sound;
+        public int VoiceId;
+    }
+
+    sealed class ClipSounds(Sound main)
+    {
+        public readonly Sound Main = main;
+        public readonly List<Channel> Channels = [new Channel(main)];
+    }
+
+    readonly Log log;
+    readonly Dictionary<AudioClip, ClipSounds?> clips = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<int, Channel> voices = new();
+    int lastVoice;
+
+    RaylibAudioDevice(Log log) => this.log = log;
+
+    public static RaylibAudioDevice? TryOpen(Log log)
+    {
+        InitAudioDevice();
+        if (IsAudioDeviceReady()) return new RaylibAudioDevice(log);
+        log.Info("No sound device could be opened; the game runs silent.");
+        return null;
+    }
+
+    public AudioVoice Play(AudioClip clip, float volume)
+    {
+        var voice = new AudioVoice(++lastVoice);
+        if (SoundsOf(clip) is not { } sounds) return voice;
+        var channel = FreeChannel(sounds);
+        if (channel.VoiceId != 0) voices.Remove(channel.VoiceId);
+        channel.VoiceId = voice.Id;
+        voices[voice.Id] = channel;
+        SetSoundVolume(channel.Sound, volume);
+        PlaySound(channel.Sound);
+        return voice;
+    }
+
+    public void Stop(AudioVoice voice)
+    {
+        if (!voices.Remove(voice.Id, out var channel)) return;
+        StopSound(channel.Sound);
+        channel.VoiceId = 0;
+    }
+
+    public void SetVolume(AudioVoice voice, float volume)
+    {
+        if (voices.TryGetValue(voice.Id, out var channel)) SetSoundVolume(channel.Sound, volume);
+    }
+
+    public bool IsVoicePlaying(AudioVoice voice) => voices.TryGetValue(voice.Id, out var channel) && IsSoundPlaying(channel.Sound);
+
+    ClipSounds? SoundsOf(AudioClip clip)
+    {
+        if (clips.TryGetValue(clip, out var known)) return known;
+        ClipSounds? made = null;
+        if (clip.FilePath is { } path)
+        {
+            var sound = LoadSound(path);
+            if (IsSoundValid(sound)) made = new ClipSounds(sound);
+            else log.Warning($"Sound '{clip.Name}' could not be loaded; it stays silent.");
+        }
+        clips[clip] = made; // silent clips and failed files are not tried again
+        return made;
+    }
+
+    static Channel FreeChannel(ClipSounds sounds)
+    {
+        foreach (var channel in sounds.Channels)
+            if (channel.VoiceId == 0 || !IsSoundPlaying(channel.Sound)) return channel;
+        var alias = new Channel(LoadSoundAlias(sounds.Main));
+        sounds.Channels.Add(alias);
+        return alias;
+    }
+
+    public void Dispose()
+    {
+        foreach (var sounds in clips.Values)
+        {
+            if (sounds is null) continue;
+            foreach (var channel in sounds.Channels.Skip(1)) UnloadSoundAlias(channel.Sound);
+            UnloadSound(sounds.Main);
+        }
+        clips.Clear();
+        voices.Clear();
+        CloseAudioDevice();
+    }
+}

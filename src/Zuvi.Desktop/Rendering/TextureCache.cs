@@ -1,0 +1,67 @@
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Zuvi.Desktop;
+
+/// <summary>
+/// GPU copies of engine textures, uploaded on first use and again when a texture's <c>Version</c> changes.
+/// Each renderer keeps its own cache with the sampling it needs: the scene repeats and mipmaps its
+/// textures (scrolling water, distant ground), the interface clamps them so sprite edges stay clean.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    readonly Dictionary<Engine.Texture, (int Version, Texture2D Gpu)> uploaded = new(ReferenceEqualityComparer.Instance);
+    readonly TextureWrap wrap;
+    readonly bool mipmaps;
+
+    public TextureCache(TextureWrap wrap = TextureWrap.Clamp, bool mipmaps = false)
+    {
+        this.wrap = wrap;
+        this.mipmaps = mipmaps;
+    }
+
+    public int Count => uploaded.Count;
+
+    public Texture2D Get(Engine.Texture texture)
+    {
+        if (uploaded.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            var gpu = entry.Gpu;
+            UpdateTexture(gpu, texture.Rgba);
+            if (mipmaps) GenTextureMipmaps(ref gpu);
+            uploaded[texture] = (texture.Version, gpu);
+            return gpu;
+        }
+        var made = Upload(texture);
+        uploaded[texture] = (texture.Version, made);
+        return made;
+    }
+
+    unsafe Texture2D Upload(Engine.Texture texture)
+    {
+        Texture2D gpu;
+        fixed (byte* pixels = texture.Rgba)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = LoadTextureFromImage(image);
+        }
+        if (mipmaps) GenTextureMipmaps(ref gpu);
+        SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureWrap(gpu, wrap);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in uploaded.Values) UnloadTexture(gpu);
+        uploaded.Clear();
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Raylib_cs;
+using Zuvi.Engine;
+using static Raylib_cs.Raylib;
+using EngineColor = Zuvi.Engine.Color;
+using Material = Zuvi.Engine.Material;
+using Mesh = Zuvi.Engine.Mesh;
+using Shader = Zuvi.Engine.Shader;
+
+namespace Zuvi.Desktop.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SceneWindowCollection : ICollectionFixture<SceneWindow>
+{
+    public const string Name = "Scene renderer window";
+}
+
+/// <summary>A hidden raylib window and a scene renderer, opened once for the tests that need them.</summary>
+public sealed class SceneWindow : IDisposable
+{
+    public const int Width = 480, Height = 320;
+
+    public bool Available { get; }
+    public SceneRenderer? Renderer { get; }
+
+    public SceneWindow()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(Width, Height, "scene renderer test");
+        if (!IsWindowReady()) return;
+        Renderer = new SceneRenderer();
+        Available = true;
+    }
+
+    /// <summary>Draws one frame of the runtime's cameras, keeps it as a picture, and gives its pixels.</summary>
+    public Image Render(Runtime runtime, string pictureName)
+    {
+        BeginDrawing();
+        Renderer!.Draw(runtime);
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        EndDrawing();
+        ExportImage(image, Path.Combine(Path.GetTempPath(), $"zuvi-scene-{pictureName}.png"));
+        return image;
+    }
+
+    public void Dispose()
+    {
+        if (!Available) return;
+        Renderer!.Dispose();
+        CloseWindow();
+    }
+}
+
+[Collection(SceneWindowCollection.Name)]
+public sealed class SceneRendererTests(SceneWindow window) : IDisposable
+{
+    readonly HeadlessHost host = new(new RuntimeOptions { Store = new MemoryPreferences() });
+    Engine.Camera camera = null!;
+
+    public void Dispose() => host.Dispose();
+
+    // A camera at the origin looking down −z over a solid background, and whatever the test adds.
+    void Scene(Action build, float farClip = 1000f)
+    {
+        host.Runtime.Scenes.Register("scene", _ =>
+        {
+            camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Engine.Camera>();
+            camera.ClearMode = CameraClearMode.SolidColor;
+            camera.BackgroundColor = new EngineColor(0.2f, 0.1f, 0.4f);
+            camera.FarClip = farClip;
+            build();
+        });
+        host.Runtime.Scenes.LoadNow("scene");
+        host.Step();
+    }
+
+    static MeshRenderer Solid(Mesh mesh, Vector3 position, Material material)
+    {
+        var r = new GameObject(mesh.Name).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.Transform.Position = position;
+        return r;
+    }
+
+    Vector2 OnScreen(Vector3 point) => GetWorldToScreen(point, SceneRenderer.ToCamera3D(camera));
+
+    static Raylib_cs.Color Pixel(Image image, Vector2 at) => GetImageColor(image, (int)at.X, (int)at.Y);
+
+    static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
+
+    [Fact]
+    public void The_face_turned_to_the_light_is_brighter_than_the_one_turned_away()
+    {
+        if (!window.Available) return;
+        MeshRenderer box = null!;
+        Scene(() =>
+        {
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Transform.EulerAngles = new Vector3(0, 90, 0); // shines towards −x, from the right
+            box = Solid(Mesh.Box(), new Vector3(0, 0, -4), new Material(Shader.Find("Mobile/Diffuse")));
+            box.Transform.EulerAngles = new Vector3(0, 45, 0); // its +z face looks right, its −x face left
+        });
+        var image = window.Render(host.Runtime, "lit-box");
+        var matrix = box.Transform.LocalToWorld;
+        var lit = Pixel(image, OnScreen(Vector3.Transform(new Vector3(0, 0, 0.5f), matrix)));
+        var shaded = Pixel(image, OnScreen(Vector3.Transform(new Vector3(-0.5f, 0, 0), matrix)));
+        UnloadImage(image);
+
+        Assert.True(Brightness(lit) > Brightness(shaded) + 300, $"lit {lit}, shaded {shaded}");
+        Assert.True(Brightness(shaded) > 60, $"ambient light keeps the shaded face visible: {shaded}");
+    }
+
+    [Fact]
+    public void An_additive_quad_brightens_what_is_behind_it()
+    {
+        if (!window.Available) return;
+        MeshRenderer glow = null!;
+        Scene(() =>
+        {
+            Solid(Mesh.Box(), new Vector3(0.5f, 0, -6), new Material(Shader.Find("Unlit/Color")) { Color = new EngineColor(0.5f, 0.2f, 0.2f) });
+            glow = Solid(Mesh.Quad(), new Vector3(0, 0, -3), new Material(Shader.Find("Particles/Additive (Soft)")) { Color = new EngineColor(0.3f, 0.3f, 0.3f) });
+            glow.Transform.LocalScale = new Vector3(3, 3, 1);
+        });
+        var onBox = OnScreen(new Vector3(0.5f, 0, -5.5f));
+        var onBackground = OnScreen(new Vector3(-0.8f, 0, -3));
+
+        glow.GameObject.SetActive(false);
+        var without = window.Render(host.Runtime, "additive-off");
+        glow.GameObject.SetActive(true);
+        var with = window.Render(host.Runtime, "additive-on");
+
+        foreach (var at in new[] { onBox, onBackground })
+        {
+            var before = Pixel(without, at);
+            var after = Pixel(with, at);
+            Assert.True(Math.Abs(after.R - (before.R + 77)) <= 6 && Math.Abs(after.G - (before.G + 77)) <= 6 && Math.Abs(after.B - (before.B + 77)) <= 6,
+                $"at {at}: {before} plus the quad's 77 should give about {after}");
+        }
+        Assert.True(Pixel(without, onBox).R > Pixel(without, onBackground).R + 50, "the box is there behind the quad");
+        UnloadImage(without);
+        UnloadImage(with);
+    }
+
+    // The box lies wholly beyond a near far clip and is not even sent; the ground straddles it and is cut.
+    [Theory]
+    [InlineData(100f, true)]
+    [InlineData(10f, false)]
+    public void Nothing_beyond_the_far_clip_is_drawn(float farClip, bool seen)
+    {
+        if (!window.Available) return;
+        Scene(() =>
+        {
+            Solid(Mesh.Box(), new Vector3(0, 0, -20), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Yellow })
+                .Transform.LocalScale = new Vector3(4, 4, 4);
+            Solid(Mesh.Plane(), new Vector3(0, -1, 0), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Gray })
+                .Transform.LocalScale = new Vector3(100, 1, 100);
+        }, farClip);
+        var image = window.Render(host.Runtime, $"far-clip-{farClip}");
+        var box = Pixel(image, new Vector2(SceneWindow.Width / 2, SceneWindow.Height / 2));
+        var distantGround = Pixel(image, OnScreen(new Vector3(-15, -1, -48)));
+        UnloadImage(image);
+
+        var background = camera.BackgroundColor;
+        bool IsBackground(Raylib_cs.Color c) => (c.R, c.G, c.B) == (background.R8, background.G8, background.B8);
+        Assert.Equal(!seen, IsBackground(box));
+        Assert.Equal(!seen, IsBackground(distantGround));
+        Assert.Equal(seen ? 2 : 1, window.Renderer!.DrawCalls);
+    }
+
+    [Fact]
+    public void The_recorded_draw_list_replays_with_bare_raylib()
+    {
+        if (!window.Available) return;
+        Scene(() =>
+        {
+            Solid(Mesh.Box(), new Vector3(0, 0, -5), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Green });
+            Solid(Mesh.Quad(), new Vector3(0, 0, -3), new Material(Shader.Find("Particles/Additive (Soft)")));
+        });
+        window.Renderer!.RecordDrawList = true;
+        try { UnloadImage(window.Render(host.Runtime, "recorded")); }
+        finally { window.Renderer.RecordDrawList = false; }
+        var items = window.Renderer.DrawList.ToArray();
+        Assert.Equal([ShaderKind.Unlit, ShaderKind.Additive], items.Select(i => i.Kind));
+
+        var material = LoadMaterialDefault();
+        BeginDrawing();
+        SceneRenderer.DrawBaseline(items, material);
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        EndDrawing();
+        var center = Pixel(image, new Vector2(SceneWindow.Width / 2, SceneWindow.Height / 2));
+        UnloadImage(image);
+        UnloadMaterial(material);
+        Assert.True(center.G > 240 && center.R > 240, $"the green box under the white additive quad: {center}");
+    }
+}
