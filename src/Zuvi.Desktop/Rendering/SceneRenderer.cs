@@ -88,7 +88,8 @@ public sealed partial class SceneRenderer : IDisposable
             program.SetView(eye, ambient, lightVectors.AsSpan(0, lights), lightColors.AsSpan(0, lights), fog);
 
         double oldNear = Rlgl.GetCullDistanceNear(), oldFar = Rlgl.GetCullDistanceFar();
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        float near = Math.Max(camera.NearClip, 0.01f); // as the camera's projection clamps it
+        Rlgl.SetClipPlanes(near, Math.Max(camera.FarClip, near + 0.01f));
         BeginMode3D(view);
 
         blended.Clear();

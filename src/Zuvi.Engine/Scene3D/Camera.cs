@@ -39,9 +39,13 @@ public sealed class Camera : Component
         }
     }
 
-    /// <summary>View to clip space for a viewport of that width over height.</summary>
-    public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathF.PI / 180f, aspect, NearClip, FarClip);
+    /// <summary>View to clip space for a viewport of that width over height; out-of-range settings are clamped.</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        float near = Math.Max(NearClip, 0.01f);
+        return Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f,
+            aspect > 0 ? aspect : 1f, near, Math.Max(FarClip, near + 0.01f));
+    }
 
     protected internal override void OnEnable() => RenderWorld.Of(Runtime).Cameras.Add(this);
     protected internal override void OnDisable() => RenderWorld.Of(Runtime).Cameras.Remove(this);

@@ -89,6 +89,18 @@ public class CameraTests
         Box(frustum, new Vector3(-20, 2, 40), expected: false);   // far off to the side
     }
 
+    [Fact]
+    public void Settings_a_script_got_wrong_still_give_a_view()
+    {
+        using var world = new TestWorld();
+        Camera camera = null!;
+        world.Load("s", _ => camera = AddCamera("Cam", 0));
+        camera.NearClip = 0;
+        camera.FarClip = -1;
+        camera.FieldOfView = 0;
+        Assert.True(Frustum.Of(camera, 0).Intersects(new Bounds(new Vector3(0, 0, -0.015f), Vector3.One * 0.001f)));
+    }
+
     static void Box(Frustum frustum, Vector3 center, bool expected) =>
         Assert.True(frustum.Intersects(new Bounds(center, Vector3.One)) == expected, $"box at {center}");
 
