@@ -60,7 +60,24 @@ public sealed class ObjectCopier
     {
         foreach (var field in FieldsOf(to.GetType()))
             field.SetValue(to, CopyValue(field.GetValue(from)));
+        var runtimeState = RuntimeStateOf(to.GetType());
+        if (runtimeState.Length == 0) return;
+        // Runtime state starts as in a freshly made component, not as the original had it.
+        var fresh = Activator.CreateInstance(to.GetType())!;
+        foreach (var field in runtimeState) field.SetValue(to, field.GetValue(fresh));
     }
+
+    static readonly ConditionalWeakTable<Type, FieldInfo[]> runtimeStateCache = new();
+
+    // [NotCopied] fields of the script types; the engine's own (owner, hierarchy, lifecycle) are reset by the copy itself.
+    static FieldInfo[] RuntimeStateOf(Type type) => runtimeStateCache.GetValue(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var k = t; k is not null && k != typeof(Transform) && k != typeof(Component) && k != typeof(EngineObject) && k != typeof(object); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.IsDefined(typeof(NotCopiedAttribute))) fields.Add(f);
+        return fields.ToArray();
+    });
 
     static FieldInfo[] FieldsOf(Type type) => fieldCache.GetValue(type, static t =>
     {

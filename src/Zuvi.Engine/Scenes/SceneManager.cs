@@ -125,7 +125,8 @@ public sealed class SceneManager
         {
             load.framesWaited++;
             int total = load.definition!.Assets.Count;
-            if (WaitForDecoding && load.framesWaited >= MinimumLoadFrames) load.decoding?.Wait();
+            // Waiting on the handle, not Task.Wait, which may run the decoding here on the main thread.
+            if (WaitForDecoding && load.framesWaited >= MinimumLoadFrames) ((IAsyncResult?)load.decoding)?.AsyncWaitHandle.WaitOne();
             float decoded = total == 0 ? 1f : (float)load.assetsDone / total;
             if (load.decoding is { IsCompleted: true }) decoded = 1f;
             float paced = Math.Min(1f, (float)load.framesWaited / MinimumLoadFrames);

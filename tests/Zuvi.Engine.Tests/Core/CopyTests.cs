@@ -113,3 +113,29 @@ public class CopyTests
         Assert.Equal(new[] { "Text", "Icon" }, copy.Transform.Children.Select(c => c.GameObject.Name));
     }
 }
+
+public class CopyRuntimeStateTests
+{
+    sealed class Stateful : Component
+    {
+        public string data = "";
+        [NotCopied] public List<string> cache = new();
+        [NotCopied] public int counter;
+    }
+
+    [Fact]
+    public void RuntimeStateStartsFreshInACopy()
+    {
+        using var world = new TestWorld();
+        Stateful original = null!;
+        world.Load("s", _ => original = new GameObject("o").AddComponent<Stateful>());
+        original.data = "scene data";
+        original.cache.Add("stale");
+        original.counter = 5;
+        var copy = world.Runtime.Instantiate(original.GameObject).GetComponent<Stateful>()!;
+        Assert.Equal("scene data", copy.data);
+        Assert.Empty(copy.cache);
+        Assert.NotSame(original.cache, copy.cache);
+        Assert.Equal(0, copy.counter);
+    }
+}
