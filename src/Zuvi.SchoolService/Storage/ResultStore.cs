@@ -1,0 +1,61 @@
+namespace Zuvi.SchoolService.Storage;
+
+/// <summary>One finished game as the game posts it.</summary>
+internal sealed record ResultUpload(string StudentId, string Work, string Book, string Score, string Start, string End, string Level);
+
+/// <summary>A stored result with the name of its student, when the id belongs to an account.</summary>
+internal sealed record ResultRow(ResultUpload Upload, string? StudentName, string ReceivedUtc);
+
+/// <summary>Uploaded results. Rows are only ever added: a resent result is a second row.</summary>
+internal sealed class ResultStore(SchoolDatabase database, TimeProvider time)
+{
+    public void Add(ResultUpload upload)
+    {
+        string received = UtcStamp.Of(time.GetUtcNow());
+        using var connection = database.Open();
+        connection.Execute("""
+            INSERT INTO results (id_aluno, trabalho, livro, score, hini, hfim, nivel, received_utc)
+            VALUES ($student, $work, $book, $score, $start, $end, $level, $received)
+            """,
+            ("$student", upload.StudentId), ("$work", upload.Work), ("$book", upload.Book), ("$score", upload.Score),
+            ("$start", upload.Start), ("$end", upload.End), ("$level", upload.Level), ("$received", received));
+    }
+
+    /// <summary>Newest first; all students when <paramref name="studentId"/> is null.</summary>
+    public List<ResultRow> List(string? studentId, int limit = int.MaxValue)
+    {
+        using var connection = database.Open();
+        using var command = connection.Command("""
+            SELECT r.id_aluno, r.trabalho, r.livro, r.score, r.hini, r.hfim, r.nivel, r.received_utc, s.name
+            FROM results r LEFT JOIN students s ON s.record_id = r.id_aluno
+            WHERE $student IS NULL OR r.id_aluno = $student
+            ORDER BY r.received_utc DESC, r.id DESC
+            LIMIT $limit
+            """,
+            ("$student", studentId), ("$limit", limit));
+        using var row = command.ExecuteReader();
+        var rows = new List<ResultRow>();
+        while (row.Read())
+        {
+            var upload = new ResultUpload(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3),
+                row.GetString(4), row.GetString(5), row.GetString(6));
+            rows.Add(new ResultRow(upload, row.IsDBNull(8) ? null : row.GetString(8), row.GetString(7)));
+        }
+        return rows;
+    }
+
+    /// <summary>The students that have results, with their names where known, by id.</summary>
+    public List<(string Id, string? Name)> Students()
+    {
+        using var connection = database.Open();
+        using var command = connection.Command("""
+            SELECT DISTINCT r.id_aluno, s.name
+            FROM results r LEFT JOIN students s ON s.record_id = r.id_aluno
+            ORDER BY r.id_aluno
+            """);
+        using var row = command.ExecuteReader();
+        var students = new List<(string, string?)>();
+        while (row.Read()) students.Add((row.GetString(0), row.IsDBNull(1) ? null : row.GetString(1)));
+        return students;
+    }
+}

@@ -1,0 +1,40 @@
+using System.Text;
+using Zuvi.SchoolService.Storage;
+
+namespace Zuvi.SchoolService.Web;
+
+/// <summary>The results as CSV (RFC 4180, CRLF), safe to open in a spreadsheet.</summary>
+internal static class ResultsCsv
+{
+    static readonly string[] Header =
+        ["Alumno", "Nombre", "Trabajo", "Libro", "Puntuación", "Inicio", "Fin", "Nivel", "Recibido"];
+
+    public static string Write(IEnumerable<ResultRow> rows)
+    {
+        var csv = new StringBuilder();
+        Line(csv, Header);
+        foreach (var row in rows)
+        {
+            var u = row.Upload;
+            Line(csv, [u.StudentId, row.StudentName ?? "", u.Work, u.Book, u.Score, u.Start, u.End, u.Level, row.ReceivedUtc]);
+        }
+        return csv.ToString();
+    }
+
+    static void Line(StringBuilder csv, string[] cells)
+    {
+        csv.AppendJoin(',', cells.Select(Cell));
+        csv.Append("\r\n");
+    }
+
+    /// <summary>
+    /// A cell that a spreadsheet would run as a formula gets a leading apostrophe; a cell with a separator,
+    /// quote or line break is quoted.
+    /// </summary>
+    public static string Cell(string value)
+    {
+        if (value.Length > 0 && value[0] is '=' or '+' or '-' or '@' or '\t' or '\r')
+            value = "'" + value;
+        return value.IndexOfAny([',', '"', '\r', '\n']) >= 0 ? "\"" + value.Replace("\"", "\"\"") + "\"" : value;
+    }
+}
