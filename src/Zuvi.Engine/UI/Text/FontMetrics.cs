@@ -134,7 +134,7 @@ public sealed class FontMetrics
 
     (int Left, int Width, int Height) BitmapBox(int glyph, float scale)
     {
-        if (!file.HasOutlineTables) return (0, 1, 1);
+        if (!file.HasOutlineTables) return (0, 1, 1); // CFF outlines: take every mapped glyph as drawn
         if (file.Box(glyph) is not { } b) return (0, 0, 0);
         int left = (int)Math.Floor(b.XMin * scale), right = (int)Math.Ceiling(b.XMax * scale);
         int top = (int)Math.Floor(-b.YMax * scale), bottom = (int)Math.Ceiling(-b.YMin * scale);
