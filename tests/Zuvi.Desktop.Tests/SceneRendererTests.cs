@@ -3,6 +3,7 @@ using Raylib_cs;
 using Zuvi.Engine;
 using static Raylib_cs.Raylib;
 using EngineColor = Zuvi.Engine.Color;
+using Image = Raylib_cs.Image;
 using Material = Zuvi.Engine.Material;
 using Mesh = Zuvi.Engine.Mesh;
 using Shader = Zuvi.Engine.Shader;

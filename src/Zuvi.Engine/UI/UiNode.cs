@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Zuvi.Engine;
+
+/// <summary>
+/// One graphic as it is drawn this frame: its screen rect, screen pixels per local unit, the clip of the
+/// scroll views around it, and its colour with tint and fade applied.
+/// </summary>
+internal readonly record struct UiNode(Graphic Graphic, ScreenRect Rect, Vector2 PixelScale, ScreenRect? Clip, Color Color)
+{
+    public bool Hits(Vector2 point) => Rect.Contains(point) && (Clip is not ScreenRect clip || clip.Contains(point));
+}
+
+/// <summary>
+/// Lists the graphics of the enabled canvases in drawing order: canvases bottom first, then each canvas depth
+/// first in child order, so later siblings and children come after (over) what they cover.
+/// </summary>
+internal static class UiWalk
+{
+    public static void Collect(UiRuntime ui, List<UiNode> nodes)
+    {
+        nodes.Clear();
+        float screenHeight = ui.Runtime.ScreenSize.Y;
+        foreach (var canvas in ui.CanvasesInDrawOrder())
+        {
+            canvas.FitToScreen();
+            Visit(ui, canvas.Transform, Matrix4x4.Identity, null, screenHeight, nodes);
+        }
+    }
+
+    static void Visit(UiRuntime ui, Transform t, Matrix4x4 parentToWorld, ScreenRect? clip, float screenHeight, List<UiNode> nodes)
+    {
+        if (t is not RectTransform rect) return;
+        rect.EnsurePlaced();
+        var localToWorld = rect.LocalMatrix * parentToWorld;
+        var screenRect = RectTransform.ToScreen(rect.Rect, localToWorld, screenHeight);
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { Enabled: false }:
+                    return;
+                case Graphic { Enabled: true } graphic:
+                    var scale = new Vector2(
+                        new Vector2(localToWorld.M11, localToWorld.M12).Length(),
+                        new Vector2(localToWorld.M21, localToWorld.M22).Length());
+                    nodes.Add(new UiNode(graphic, screenRect, scale, clip, graphic.DrawColorIn(ui)));
+                    break;
+            }
+        }
+        if (ui.Clips(t)) clip = clip is ScreenRect outer ? outer.Intersect(screenRect) : screenRect;
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.ActiveSelf) Visit(ui, children[i], localToWorld, clip, screenHeight, nodes);
+    }
+}

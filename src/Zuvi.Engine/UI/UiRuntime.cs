@@ -1,0 +1,96 @@
+using System.Runtime.CompilerServices;
+
+namespace Zuvi.Engine;
+
+/// <summary>
+/// The interface's state in one runtime: the enabled canvases, selectables, layout groups, scroll views and
+/// immediate-mode components, the running fades, the event system and the immediate-mode list. Made on first
+/// need; it hooks the event pass into the input phase and fades and immediate-mode calls into the animation
+/// phase.
+/// </summary>
+internal sealed class UiRuntime
+{
+    static readonly ConditionalWeakTable<Runtime, UiRuntime> all = new();
+
+    public readonly Runtime Runtime;
+    public readonly List<Canvas> Canvases = new();
+    public readonly List<Selectable> Selectables = new();
+    public readonly List<LayoutGroup> LayoutGroups = new();
+    public readonly List<ScrollRect> ScrollRects = new();
+    public readonly List<ImmediateGui> ImmediateGuis = new();
+    public readonly CrossFades Fades = new();
+    public readonly EventSystem Events;
+    public readonly Gui Gui;
+
+    readonly List<Canvas> sortedCanvases = new();
+
+    UiRuntime(Runtime runtime)
+    {
+        Runtime = runtime;
+        Events = new EventSystem(this);
+        Gui = new Gui(this);
+        runtime.InputPhase += Events.Process;
+        runtime.AnimatePhase += (gameDelta, realDelta) =>
+        {
+            Fades.Advance(gameDelta, realDelta);
+            Gui.Run();
+        };
+    }
+
+    public static UiRuntime Of(Runtime runtime) => all.GetValue(runtime, static r => new UiRuntime(r));
+
+    /// <summary>Brings sizes and layouts up to date: canvases fit the screen, dirty layouts are redone, scroll views clamp.</summary>
+    public void Prepare()
+    {
+        foreach (var canvas in Canvases) canvas.FitToScreen();
+        // A layout can resize a group placed by another; a few rounds settle nested ones.
+        for (int round = 0; round < 8; round++)
+        {
+            bool changed = false;
+            for (int i = 0; i < LayoutGroups.Count; i++)
+                if (LayoutGroups[i].IsActiveAndEnabled && LayoutGroups[i].LayoutIfNeeded()) changed = true;
+            if (!changed) break;
+        }
+        for (int i = 0; i < ScrollRects.Count; i++) ScrollRects[i].Settle();
+    }
+
+    /// <summary>The root canvases that are on, bottom first.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
+    {
+        sortedCanvases.Clear();
+        foreach (var canvas in Canvases)
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot) sortedCanvases.Add(canvas);
+        // Insertion sort: stable, and the list is short and usually already in order.
+        for (int i = 1; i < sortedCanvases.Count; i++)
+        {
+            var item = sortedCanvases[i];
+            int j = i - 1;
+            while (j >= 0 && DrawsAfter(sortedCanvases[j], item))
+            {
+                sortedCanvases[j + 1] = sortedCanvases[j];
+                j--;
+            }
+            sortedCanvases[j + 1] = item;
+        }
+        return sortedCanvases;
+    }
+
+    static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : HierarchyOrder.Compare(a.Transform, b.Transform) > 0;
+
+    /// <summary>The tint a selectable puts on this graphic now, white when none does.</summary>
+    public Color TintOf(Graphic graphic)
+    {
+        foreach (var s in Selectables)
+            if (ReferenceEquals(s.TargetGraphic, graphic)) return s.CurrentTint;
+        return Color.White;
+    }
+
+    /// <summary>Whether this transform is the viewport of an enabled scroll view, which clips what is inside it.</summary>
+    public bool Clips(Transform t)
+    {
+        foreach (var s in ScrollRects)
+            if (ReferenceEquals(s.ViewRect, t)) return true;
+        return false;
+    }
+}

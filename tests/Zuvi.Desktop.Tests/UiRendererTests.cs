@@ -1,0 +1,169 @@
+using System.Numerics;
+using Raylib_cs;
+using Zuvi.Engine;
+using static Raylib_cs.Raylib;
+using EngineColor = Zuvi.Engine.Color;
+using RaylibImage = Raylib_cs.Image;
+using Transform = Zuvi.Engine.Transform;
+
+namespace Zuvi.Desktop.Tests;
+
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class UiWindowCollection : ICollectionFixture<UiWindow>
+{
+    public const string Name = "Interface renderer window";
+}
+
+/// <summary>A hidden raylib window and an interface renderer, opened once for the tests that need them.</summary>
+public sealed class UiWindow : IDisposable
+{
+    public const int Width = 640, Height = 360;
+
+    public bool Available { get; }
+    public UiRenderer? Renderer { get; }
+
+    public UiWindow()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(Width, Height, "interface renderer test");
+        if (!IsWindowReady()) return;
+        Renderer = new UiRenderer();
+        Available = true;
+    }
+
+    /// <summary>Draws one frame (or a recorded list) over grey, keeps it as a picture in the temp folder, and gives its pixels.</summary>
+    public RaylibImage Render(Runtime runtime, string pictureName, IReadOnlyList<UiDrawItem>? replay = null)
+    {
+        BeginDrawing();
+        ClearBackground(new Raylib_cs.Color(40, 40, 40, 255));
+        if (replay is null) Renderer!.Draw(runtime);
+        else Renderer!.DrawBaseline(replay);
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        EndDrawing();
+        ExportImage(image, Path.Combine(Path.GetTempPath(), $"zuvi-ui-{pictureName}.png"));
+        return image;
+    }
+
+    public void Dispose()
+    {
+        if (!Available) return;
+        Renderer!.Dispose();
+        CloseWindow();
+    }
+}
+
+[Collection(UiWindowCollection.Name)]
+public sealed class UiRendererTests(UiWindow window) : IDisposable
+{
+    static readonly EngineColor Blue = new(0.1f, 0.3f, 0.9f), Orange = new(1f, 0.5f, 0f), Ink = new(1, 1, 1);
+    readonly HeadlessHost host = new(new RuntimeOptions { Store = new MemoryPreferences() });
+
+    public void Dispose() => host.Dispose();
+
+    // At 640 × 360 the canvas is the 1280 × 720 layout at half scale.
+    void Scene(Action<Transform> build)
+    {
+        host.Runtime.ScreenSize = new Vector2(UiWindow.Width, UiWindow.Height);
+        host.Runtime.Scenes.Register("ui", _ => build(Ui.Canvas().Transform));
+        host.Runtime.Scenes.LoadNow("ui");
+        host.Step();
+    }
+
+    static RectTransform At(RectTransform rect, float x, float y, float w, float h) =>
+        rect.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(w, h), pivot: new Vector2(0, 1));
+
+    static (byte R, byte G, byte B) Pixel(RaylibImage image, int x, int y)
+    {
+        var c = GetImageColor(image, x, y);
+        return (c.R, c.G, c.B);
+    }
+
+    static (byte, byte, byte) Bytes(EngineColor c) => (c.R8, c.G8, c.B8);
+
+    [Fact]
+    public void PanelsFillsClipsAndTextLandWhereTheEngineSays()
+    {
+        if (!window.Available) return;
+        Text label = null!;
+        Scene(canvas =>
+        {
+            At(Ui.Panel(canvas, "panel", Blue).RectTransform, 40, 40, 200, 100);
+            var bar = Ui.Panel(canvas, "bar", Orange);
+            At(bar.RectTransform, 40, 200, 400, 40);
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = FillMethod.Horizontal;
+            bar.FillAmount = 0.25f;
+            var dial = Ui.Panel(canvas, "dial", Orange);
+            At(dial.RectTransform, 500, 40, 200, 200);
+            dial.Type = ImageType.Filled;
+            dial.FillOrigin = 2;
+            dial.FillAmount = 0.25f;
+            var view = Ui.Panel(canvas, "view", new EngineColor(0.2f, 0.2f, 0.2f));
+            At(view.RectTransform, 800, 40, 200, 200);
+            view.GameObject.AddComponent<ScrollRect>().Content = At(Ui.Rect(view.Transform, "content"), 0, 0, 200, 200);
+            At(Ui.Panel(view.Transform.GetChild(0), "row", Blue).RectTransform, 100, 150, 300, 100);
+            label = Ui.Text(canvas, "label", "Año pingüino", 48, TextAnchor.UpperLeft, Ink);
+            At(label.RectTransform, 40, 300, 600, 100);
+            label.GameObject.AddComponent<Outline>().EffectColor = new EngineColor(0, 0, 0);
+        });
+        var image = window.Render(host.Runtime, "widgets");
+        try
+        {
+            Assert.Equal(Bytes(Blue), Pixel(image, 70, 45));
+            Assert.Equal(Bytes(Orange), Pixel(image, 60, 110));     // inside the quarter of the bar
+            Assert.NotEqual(Bytes(Orange), Pixel(image, 90, 110));  // past it
+            Assert.Equal(Bytes(Orange), Pixel(image, 330, 40));     // top right of the dial: the quarter from the top
+            Assert.NotEqual(Bytes(Orange), Pixel(image, 270, 90));  // its bottom left
+            Assert.Equal(Bytes(Blue), Pixel(image, 470, 110));      // the row inside the viewport
+            Assert.NotEqual(Bytes(Blue), Pixel(image, 510, 110));   // and clipped at its right edge
+
+            // The ink of the text ends where the layout says its line ends.
+            var line = label.Layout!.Lines.Single();
+            int top = 150, bottom = 150 + (int)(label.Metrics!.LineHeight(label.Layout.FontSize) / 2);
+            int rightmost = -1;
+            for (int x = 20; x < UiWindow.Width; x++)
+                for (int y = top; y < bottom; y++)
+                    if (Pixel(image, x, y).R > 200) rightmost = x;
+            float end = 20 + line.Width / 2;
+            Assert.True(Math.Abs(rightmost - end) <= 3, $"ink ends at {rightmost}, the layout at {end}");
+        }
+        finally { UnloadImage(image); }
+    }
+
+    [Fact]
+    public void ARecordedFrameReplaysToTheSamePicture()
+    {
+        if (!window.Available) return;
+        Scene(canvas =>
+        {
+            At(Ui.Panel(canvas, "panel", Blue).RectTransform, 40, 40, 300, 200);
+            var sprite = Ui.Panel(canvas, "sprite");
+            sprite.Sprite = new Sprite(Texture.Solid(4, 4, Orange));
+            At(sprite.RectTransform, 400, 40, 100, 100);
+            At(Ui.Text(canvas, "t", "¿Qué tal?", 40, TextAnchor.MiddleCenter, Ink).RectTransform, 40, 300, 600, 100);
+            var field = Ui.InputField(canvas, "field", new Vector2(300, 50));
+            At(field.RectTransform, 700, 40, 300, 50);
+        });
+        window.Renderer!.RecordDrawList = true;
+        var drawn = window.Render(host.Runtime, "recorded");
+        window.Renderer.RecordDrawList = false;
+        var list = window.Renderer.LastFrame.ToArray();
+        var replayed = window.Render(host.Runtime, "replayed", list);
+        try
+        {
+            Assert.Contains(list, i => i.Kind == UiDrawKind.Texture);
+            Assert.Contains(list, i => i.Kind == UiDrawKind.Text && i.Text == "¿Qué tal?");
+            for (int y = 0; y < UiWindow.Height; y += 7)
+                for (int x = 0; x < UiWindow.Width; x += 7)
+                    Assert.Equal(Pixel(drawn, x, y), Pixel(replayed, x, y));
+        }
+        finally
+        {
+            UnloadImage(drawn);
+            UnloadImage(replayed);
+        }
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Zuvi.Engine;
+
+namespace Zuvi.Engine.Tests.UI;
+
+public class UiDrawListTests
+{
+    static List<UiDrawItem> Draw(TestWorld world)
+    {
+        var items = new List<UiDrawItem>();
+        UiDrawList.Build(world.Runtime, items);
+        return items;
+    }
+
+    [Fact]
+    public void AnOutlineDrawsFourShiftedCopiesBehindItsGraphicUntilItIsRemoved()
+    {
+        using var world = new TestWorld();
+        Text label = null!;
+        UiScene.Load(world, canvas => label = Ui.Text(canvas, "titulo", "Hola", 40));
+        Assert.Single(Draw(world));
+
+        var outline = label.GameObject.AddComponent<Outline>();
+        outline.EffectColor = Color.Black;
+        outline.EffectDistance = new Vector2(2, -1);
+        label.Alpha = 0.5f;
+        var items = Draw(world);
+
+        Assert.Equal(5, items.Count);
+        Assert.All(items, i => Assert.Equal(UiDrawKind.Text, i.Kind));
+        var main = items[^1];
+        Assert.Equal(label.DrawColor, main.Color);
+        var shifts = items.Take(4).Select(i => (i.Rect.X - main.Rect.X, i.Rect.Y - main.Rect.Y)).OrderBy(s => s).ToArray();
+        Assert.Equal(new[] { (-2f, -1f), (-2f, 1f), (2f, -1f), (2f, 1f) }, shifts);
+        Assert.All(items.Take(4), i => Assert.Equal(new Color(0, 0, 0, 0.5f), i.Color));
+
+        Component.Destroy(outline);
+        world.Step();
+        Assert.Single(Draw(world));
+    }
+
+    [Fact]
+    public void TextLinesAreDrawnWhereTheLayoutPutThemScaledWithTheScreen()
+    {
+        using var world = new TestWorld();
+        Text label = null!;
+        UiScene.Load(world, canvas =>
+        {
+            label = Ui.Text(canvas, "t", "uno dos tres", 30, TextAnchor.UpperLeft);
+            label.RectTransform.Anchored(new Vector2(0, 1), new Vector2(100, 200), new Vector2(20, -10));
+        }, new Vector2(1920, 1080));
+        var layout = label.Layout!;
+        var items = Draw(world);
+
+        Assert.True(layout.Lines.Count > 1);
+        Assert.Equal(layout.Lines.Select(l => l.Text), items.Select(i => i.Text));
+        for (int i = 0; i < items.Count; i++)
+        {
+            Assert.Equal(30 + 1.5f * layout.Lines[i].X, items[i].Rect.X, 3);
+            Assert.Equal(15 + 1.5f * layout.Lines[i].Y, items[i].Rect.Y, 3);
+            Assert.Equal(45f, items[i].FontSize, 3);
+        }
+    }
+
+    [Fact]
+    public void AFocusedFieldsCaretBlinksAtTheEndOfItsText()
+    {
+        using var world = new TestWorld();
+        InputField field = null!;
+        UiScene.Load(world, canvas => field = Ui.InputField(canvas, "Nome", new Vector2(300, 50)));
+        field.Text = "Ana";
+        Assert.DoesNotContain(Draw(world), i => i.Kind == UiDrawKind.Rect && i.Color == field.CaretColor);
+
+        field.Focus();
+        var items = Draw(world);
+        var text = items.Single(i => i.Kind == UiDrawKind.Text);
+        var caret = items[^1];
+        Assert.Equal(field.CaretColor, caret.Color);
+        Assert.Equal(text.Rect.Right, caret.Rect.X, 3);
+
+        world.RunFor(0.5 / field.CaretBlinkRate + 0.05);
+        Assert.NotEqual(field.CaretColor, Draw(world)[^1].Color);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0.25f, 440, 340, 100, 40, 0, 0, 16, 8)]
+    [InlineData(FillMethod.Horizontal, 1, 0.25f, 740, 340, 100, 40, 48, 0, 16, 8)]
+    [InlineData(FillMethod.Vertical, 0, 0.5f, 440, 360, 400, 20, 0, 4, 64, 4)]
+    [InlineData(FillMethod.Vertical, 1, 0.5f, 440, 340, 400, 20, 0, 0, 64, 4)]
+    public void AFilledImageShowsItsFillOfBothTheRectAndTheSprite(FillMethod method, int origin, float fill,
+        float x, float y, float w, float h, float sx, float sy, float sw, float sh)
+    {
+        using var world = new TestWorld();
+        Image bar = null!;
+        UiScene.Load(world, canvas =>
+        {
+            bar = UiScene.Box(canvas, "carregando", new Vector2(400, 40));
+            bar.Sprite = new Sprite(Texture.Solid(64, 8, Color.Green));
+            bar.Type = ImageType.Filled;
+            bar.FillMethod = method;
+            bar.FillOrigin = origin;
+            bar.FillAmount = fill;
+        });
+        var item = Assert.Single(Draw(world));
+        Assert.Equal(UiDrawKind.Texture, item.Kind);
+        UiScene.Near(new ScreenRect(x, y, w, h), item.Rect);
+        Assert.Equal(new Rect(sx, sy, sw, sh), item.Source);
+    }
+
+    [Fact]
+    public void ARadialFillSweepsFromItsOriginAndTurnsTheCorners()
+    {
+        var square = new ScreenRect(0, 0, 100, 100);
+        var quarter = UiDrawList.RadialFan(square, 0.25f, origin: 2, clockwise: true);
+        // From the top middle clockwise a quarter turn: the top-right corner, then the right middle.
+        Assert.Equal(new[] { new Vector2(50, 50), new Vector2(50, 0), new Vector2(100, 0), new Vector2(100, 50) },
+            quarter.Select(p => new Vector2(MathF.Round(p.X, 3), MathF.Round(p.Y, 3))));
+        Assert.Equal(6, UiDrawList.RadialFan(square, 0.99f, origin: 0, clockwise: false).Length - 1);
+    }
+
+    [Fact]
+    public void WhatIsInsideAViewportCarriesItsClipAndImmediateItemsComeLast()
+    {
+        using var world = new TestWorld();
+        UiScene.Load(world, canvas =>
+        {
+            var frame = UiScene.Box(canvas, "view", new Vector2(200, 200));
+            var view = frame.GameObject.AddComponent<ScrollRect>();
+            view.Content = Ui.Rect(frame.Transform, "content").Stretch();
+            UiScene.Box(view.Content, "row", new Vector2(300, 20));
+            new GameObject("gui").AddComponent<Overlay>();
+        });
+        world.Step();
+        var items = Draw(world);
+        Assert.Null(items[0].Clip);
+        Assert.Equal(new ScreenRect(540, 260, 200, 200), items[1].Clip);
+        Assert.Equal(new ScreenRect(5, 5, 50, 20), items[^1].Rect);
+    }
+
+    sealed class Overlay : ImmediateGui
+    {
+        protected internal override void OnGui(Gui gui) => gui.Box(new Rect(5, 5, 50, 20));
+    }
+}
