@@ -18,9 +18,19 @@ public sealed class HeadlessHost : IDisposable
         Runtime.Scenes.WaitForDecoding = true;
     }
 
+    /// <summary>
+    /// When set, each frame first waits (in real time) for web requests in flight, so that their answers arrive
+    /// in the next frame: a scripted run then gives the same result on a fast and a slow machine.
+    /// </summary>
+    public bool WaitForWeb { get; set; }
+
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Runtime.RunFrame(FrameTime, FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (WaitForWeb) Runtime.Web.WaitForAnswers(Runtime.Web.Timeout + TimeSpan.FromSeconds(5));
+            Runtime.RunFrame(FrameTime, FrameTime);
+        }
     }
 
     /// <summary>Runs as many frames as <paramref name="seconds"/> of unscaled frame time take.</summary>

@@ -35,6 +35,8 @@ public sealed class WebRequests : IDisposable
     readonly Runtime runtime;
     readonly HttpClient client;
     int inFlight;
+    int fetching;
+    readonly object fetchGate = new();
 
     public WebRequests(Runtime runtime, HttpMessageHandler? handler)
     {
@@ -60,9 +62,15 @@ public sealed class WebRequests : IDisposable
     {
         var request = new WebRequest(url);
         Interlocked.Increment(ref inFlight);
+        lock (fetchGate) fetching++;
         _ = Task.Run(async () =>
         {
             var (status, text, error) = await Fetch(makeRequest);
+            lock (fetchGate)
+            {
+                fetching--;
+                Monitor.PulseAll(fetchGate);
+            }
             runtime.Post(() =>
             {
                 Interlocked.Decrement(ref inFlight);
@@ -111,6 +119,25 @@ public sealed class WebRequests : IDisposable
         try { encoding = charset is null ? Encoding.UTF8 : Encoding.GetEncoding(charset.Trim('"')); }
         catch (ArgumentException) { encoding = Encoding.UTF8; }
         return encoding.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+    }
+
+    /// <summary>
+    /// Blocks until every request started has its answer (delivered at the next frame), or the time is up.
+    /// A headless run uses it so that a request takes no game time, whatever the machine's speed.
+    /// </summary>
+    public bool WaitForAnswers(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        lock (fetchGate)
+        {
+            while (fetching > 0)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(fetchGate, left);
+            }
+        }
+        return true;
     }
 
     /// <summary>Percent-encodes a query value.</summary>

@@ -23,6 +23,8 @@ public class ScriptMenuPrincipal : Component
     /// <summary>Shown instead of creating a player whose name would break the store; its label says why.</summary>
     public GameObject? NomeInvalido;
     public Text? textoNomeInvalido;
+    /// <summary>The one close button of both notices, shown with either.</summary>
+    public GameObject? botaoFecharAviso;
     public Text? textoNome;
     public InputField? NomeUsuario;
     public GameObject? sairObj;
@@ -107,6 +109,7 @@ public class ScriptMenuPrincipal : Component
     {
         JaExisteUsuario?.SetActive(false);
         NomeInvalido?.SetActive(false);
+        botaoFecharAviso?.SetActive(false);
     }
 
     /// <summary>Creates the player typed in the new-player panel and sends it on.</summary>
@@ -125,12 +128,14 @@ public class ScriptMenuPrincipal : Component
         if (nomeIgual)
         {
             JaExisteUsuario?.SetActive(true);
+            botaoFecharAviso?.SetActive(true);
             return;
         }
         if (Jogadores.MotivoNomeInvalido(novoNome, roster) is { } motivo)
         {
             if (textoNomeInvalido != null) textoNomeInvalido.Value = motivo;
             NomeInvalido?.SetActive(true);
+            botaoFecharAviso?.SetActive(true);
             return;
         }
 

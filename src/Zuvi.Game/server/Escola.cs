@@ -6,6 +6,9 @@ public static class Escola
     /// <summary>The service's base address (scheme, host, port); the host sets it at start-up.</summary>
     public static string EnderecoBase { get; set; } = "http://127.0.0.1";
 
+    /// <summary>One line the login box shows under its fields (the embedded test service names its demo account here).</summary>
+    public static string AvisoDeLogin { get; set; } = "";
+
     public const string CaminhoLogin = "/talvorinnew/ws/executa.aspx?comando=login&usuario=";
     public const string CaminhoTrabalho = "/talvorinnew/ws/executa.aspx?comando=trabalho_aluno";
     public const string Marcador = "\"Label1\">";

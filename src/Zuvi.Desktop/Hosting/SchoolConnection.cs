@@ -1,0 +1,42 @@
+using System.Net;
+using Zuvi.Game;
+using Zuvi.SchoolService;
+
+namespace Zuvi.Desktop;
+
+/// <summary>
+/// Points the game at the school's web service: the one named on the command line, or the reference service
+/// run inside the game on loopback with its demo account.
+/// </summary>
+public sealed class SchoolConnection : IDisposable
+{
+    readonly EmbeddedSchoolService? embedded;
+
+    SchoolConnection(EmbeddedSchoolService? embedded) => this.embedded = embedded;
+
+    public static SchoolConnection Open(LaunchOptions options)
+    {
+        if (options.SchoolUrl != LaunchOptions.EmbeddedSchool)
+        {
+            var uri = new Uri(options.SchoolUrl);
+            // Passwords travel in the login request: plain HTTP only to this machine.
+            if (uri.Scheme != Uri.UriSchemeHttps && !IsLoopback(uri))
+                throw new CommandLineException($"--school-url must use https:// unless it names this machine ({uri.Host})");
+            Escola.EnderecoBase = options.SchoolUrl.TrimEnd('/');
+            Escola.AvisoDeLogin = "";
+            return new SchoolConnection(null);
+        }
+
+        var settings = new EmbeddedSchoolOptions();
+        Directory.CreateDirectory(options.DataDirectory);
+        var service = EmbeddedSchoolService.StartAsync(Path.Combine(options.DataDirectory, "escola-de-prueba.db"), settings).GetAwaiter().GetResult();
+        Escola.EnderecoBase = service.BaseAddress.ToString().TrimEnd('/');
+        Escola.AvisoDeLogin = $"Servidor de prueba en este equipo: usuario «{settings.DemoStudentUser}», contraseña «{settings.DemoStudentPassword}».";
+        return new SchoolConnection(service);
+    }
+
+    static bool IsLoopback(Uri uri) =>
+        uri.IsLoopback || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
+
+    public void Dispose() => embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+}
