@@ -7,7 +7,6 @@ namespace Zuvi.Content;
 public static class Estilo
 {
     public static readonly Color Fundo = Color.FromHex("#16324f");
-    public static readonly Color FundoClaro = Color.FromHex("#1f4a72");
     public static readonly Color Cartao = Color.FromHex("#fbf8f2");
     public static readonly Color Tinta = Color.FromHex("#1d2935");
     public static readonly Color TintaSuave = Color.FromHex("#5b6b7a");
@@ -26,9 +25,6 @@ public static class Estilo
     {
         var canvas = Ui.Canvas(nome, ordem);
         Ui.Panel(canvas.Transform, "Fundo", Fundo);
-        var faixa = Ui.Panel(canvas.Transform, "Faixa", FundoClaro);
-        faixa.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), Vector2.Zero, new Vector2(0, 120), pivot: new Vector2(0.5f, 0));
-        faixa.RaycastTarget = false;
         return canvas;
     }
 
@@ -62,9 +58,6 @@ public static class Estilo
             rotulo.BestFitMaxSize = fonte;
             rotulo.RectTransform.Stretch(8);
         }
-        var contorno = b.GameObject.AddComponent<Outline>();
-        contorno.EffectColor = new Color(0, 0, 0, 0.25f);
-        contorno.EffectDistance = new Vector2(0, -3);
         return b;
     }
 
@@ -92,8 +85,8 @@ public static class Estilo
         entrada.escala.tempo = 0.25f;
         entrada.escala.tipo = Ease.OutBack;
         var contorno = cartao.GameObject.AddComponent<Outline>();
-        contorno.EffectColor = new Color(0, 0, 0, 0.35f);
-        contorno.EffectDistance = new Vector2(4, -4);
+        contorno.EffectColor = new Color(0, 0, 0, 0.18f);
+        contorno.EffectDistance = new Vector2(3, -3);
         if (titulo.Length > 0)
         {
             var t = Titulo(cartao.Transform, "Titulo", titulo, 32, Tinta);

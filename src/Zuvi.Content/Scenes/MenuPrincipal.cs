@@ -24,18 +24,19 @@ public static class MenuPrincipal
         sub.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(800, 40), new Vector2(0, -128));
 
         BuildMenu(raiz, menu);
+        var ajuda = BuildBotaoAjuda(raiz);
         BuildLogin(raiz, menu);
         BuildNovoJogo(raiz, menu);
         BuildAvisos(raiz, menu);
         BuildCarregar(raiz, menu);
         BuildCreditos(raiz, menu);
         BuildConfiguracoes(raiz, menu);
-        BuildAjuda(raiz);
+        BuildAjuda(raiz, ajuda);
     }
 
     static void BuildMenu(Transform raiz, ScriptMenuPrincipal menu)
     {
-        var painel = Ui.Rect(raiz, "MenuPrincipal").Centered(new Vector2(420, 400), new Vector2(0, -70));
+        var painel = Ui.Rect(raiz, "MenuPrincipal").Centered(new Vector2(420, 400), new Vector2(0, -50));
         var coluna = painel.GameObject.AddComponent<VerticalLayoutGroup>();
         coluna.Spacing = 16;
         coluna.ChildAlignment = TextAnchor.UpperCenter;
@@ -64,8 +65,8 @@ public static class MenuPrincipal
     {
         var login = Ui.Rect(raiz, "Login").Stretch();
         var caixa = Ui.Panel(login.Transform, "BoxLogin", Estilo.Cartao);
-        caixa.RectTransform.Centered(new Vector2(560, 430), new Vector2(0, -80));
-        caixa.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(4, -4);
+        caixa.RectTransform.Centered(new Vector2(600, 440), new Vector2(0, -70));
+        caixa.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
         var t = caixa.Transform;
         Estilo.Titulo(t, "TituloLogin", "Iniciar sesión", 32, Estilo.Tinta).RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(500, 50), new Vector2(0, -18));
         Estilo.Rotulo(t, "RotuloUsuario", "Usuario", 22, TextAnchor.MiddleLeft).RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(460, 30), new Vector2(0, -76));
@@ -85,7 +86,7 @@ public static class MenuPrincipal
         erro.Font = Estilo.Negrito;
         erro.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(500, 30), new Vector2(0, -346));
         var aviso = Estilo.Rotulo(t, "TextoDemo", Escola.AvisoDeLogin, 18, TextAnchor.MiddleCenter, Estilo.TintaSuave);
-        aviso.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(520, 40), new Vector2(0, -382));
+        aviso.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(560, 40), new Vector2(0, -384));
         aviso.BestFit = true;
         aviso.BestFitMinSize = 12;
         aviso.BestFitMaxSize = 18;
@@ -245,12 +246,18 @@ public static class MenuPrincipal
         janela.SetActive(false);
     }
 
-    static void BuildAjuda(Transform raiz)
+    // Made before the panels, so that an open panel covers it.
+    static help BuildBotaoAjuda(Transform raiz)
     {
         var ajuda = new GameObject("Ajuda").AddComponent<help>();
         var botao = Estilo.Botao(raiz, "BtnAjuda", "?", new Vector2(56, 56), Estilo.Azul, 30);
         botao.RectTransform.Anchored(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-20, -20));
         botao.OnClick.Bind(ajuda, h => h.clicou());
+        return ajuda;
+    }
+
+    static void BuildAjuda(Transform raiz, help ajuda)
+    {
         var (janela, cartao) = Estilo.Janela(raiz, "TelaAjuda", new Vector2(760, 480), "Ayuda");
         Estilo.Rotulo(cartao.Transform, "TextoAjuda",
             "Nuevo jugador: crea un jugador con tu nombre y elige si quieres la aventura 3D.\n" +

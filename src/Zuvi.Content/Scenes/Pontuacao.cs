@@ -19,7 +19,7 @@ public static class Pontuacao
         titulo.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1000, 60), new Vector2(0, -50));
         var cartao = Ui.Panel(raiz, "CartaoPontos", Estilo.Cartao);
         cartao.RectTransform.Centered(new Vector2(760, 360), new Vector2(0, 30));
-        cartao.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(4, -4);
+        cartao.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
         var entrada = cartao.GameObject.AddComponent<KavuTween>();
         entrada.escala.ativo = true;
         entrada.escala.doEstadoAtual = false;

@@ -18,7 +18,7 @@ public static class Titulo
         linha.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1000, 70), new Vector2(0, -70));
         var cartao = Ui.Panel(raiz, "CartaoInstrucao", Estilo.Cartao);
         cartao.RectTransform.Centered(new Vector2(1000, 280), new Vector2(0, 20));
-        cartao.GameObject.AddComponent<Outline>().EffectDistance = new Vector2(4, -4);
+        cartao.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
         var descricao = Estilo.Rotulo(cartao.Transform, "TextoDescricao", "", 32);
         descricao.RectTransform.Stretch(36);
         descricao.BestFit = true;
