@@ -145,8 +145,11 @@ public sealed class EventSystem
     static T? Handler<T>(GameObject hit) where T : Component
     {
         for (var t = hit.Transform; t is not null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
-                if (c is T handler && c.Enabled) return handler;
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T handler && handler.Enabled) return handler;
+        }
         return null;
     }
 

@@ -19,8 +19,23 @@ public sealed class Gui
     ImmediateGui? current;
     int call;
     (ImmediateGui? owner, int call) active;
+    (string? Path, FontMetrics? Metrics)? font;
 
     internal Gui(UiRuntime ui) => this.ui = ui;
+
+    /// <summary>The default font, looked up once.</summary>
+    internal (string? Path, FontMetrics? Metrics) Font
+    {
+        get
+        {
+            if (font is null)
+            {
+                string? path = UiFonts.PathOf(null, ui.Runtime);
+                font = (path, path is null ? null : FontMetrics.Load(path));
+            }
+            return font.Value;
+        }
+    }
 
     public int FontSize { get; set; } = 16;
     public Color TextColor { get; set; } = Color.White;
@@ -57,10 +72,10 @@ public sealed class Gui
     {
         var owner = current ?? throw new InvalidOperationException("Immediate-mode calls belong in OnGui.");
         TextLayout? layout = null;
-        if (text.Length > 0 && UiFonts.PathOf(null, ui.Runtime) is string path)
+        if (text.Length > 0 && Font.Metrics is FontMetrics metrics)
         {
             if (!layouts.TryGetValue((owner, call), out var cache)) layouts[(owner, call)] = cache = new TextLayoutCache();
-            layout = cache.Get(text, FontMetrics.Load(path), new TextSettings(FontSize, rect.Width, rect.Height, alignment, Wrap: wrap));
+            layout = cache.Get(text, metrics, new TextSettings(FontSize, rect.Width, rect.Height, alignment, Wrap: wrap));
         }
         call++;
         items.Add(new GuiItem(kind, rect, text, background, TextColor, layout, owner.GameObject));

@@ -113,9 +113,9 @@ public class RectTransform : Transform, IAnchored
 
     void PlaceChildren()
     {
-        foreach (var child in Children)
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child is not RectTransform rect) continue;
+            if (children[i] is not RectTransform rect) continue;
             rect.PlaceLocal();
             if (rect.anchorMin != rect.anchorMax) rect.PlaceChildren();
         }

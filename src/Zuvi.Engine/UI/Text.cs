@@ -33,8 +33,40 @@ public class Text : Graphic
     /// <summary>Multiplies the distance between lines.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    // The font is looked up again only when it changes, so an unchanged label does no work per frame.
+    [NotCopied] bool fontResolved;
+    [NotCopied] Font? resolvedFor;
+    [NotCopied] string? fontPath;
+    [NotCopied] FontMetrics? metrics;
+
     /// <summary>The metrics of the font drawn with; null when no font file can be found.</summary>
-    public FontMetrics? Metrics => UiFonts.PathOf(Font, Runtime) is string path ? FontMetrics.Load(path) : null;
+    public FontMetrics? Metrics
+    {
+        get
+        {
+            ResolveFont();
+            return metrics;
+        }
+    }
+
+    /// <summary>The file of the font drawn with.</summary>
+    public string? FontPath
+    {
+        get
+        {
+            ResolveFont();
+            return fontPath;
+        }
+    }
+
+    void ResolveFont()
+    {
+        if (fontResolved && ReferenceEquals(resolvedFor, Font)) return;
+        resolvedFor = Font;
+        fontPath = UiFonts.PathOf(Font, Runtime);
+        metrics = fontPath is null ? null : FontMetrics.Load(fontPath);
+        fontResolved = true;
+    }
 
     public TextSettings Settings
     {

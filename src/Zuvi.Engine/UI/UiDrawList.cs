@@ -23,13 +23,15 @@ public static class UiDrawList
         foreach (var node in nodes)
         {
             if (node.Color.A <= 0f) continue;
-            foreach (var c in node.Graphic.GameObject.Components)
-                if (c is Outline { Enabled: true } outline) AddOutline(node, outline, items);
+            var components = node.Graphic.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Outline { Enabled: true } outline) AddOutline(node, outline, items);
             Add(node, node.Color, Vector2.Zero, items);
             if (focused is not null && ReferenceEquals(focused.TextComponent, node.Graphic) && focused.CaretVisible)
                 AddCaret(focused, (Text)node.Graphic, node, items);
         }
-        foreach (var item in ui.Gui.Items) AddImmediate(item, items);
+        var immediate = ui.Gui.Items;
+        for (int i = 0; i < immediate.Count; i++) AddImmediate(ui, immediate[i], items);
     }
 
     static void AddOutline(UiNode node, Outline outline, List<UiDrawItem> items)
@@ -70,10 +72,12 @@ public static class UiDrawList
     static void AddText(Text text, ScreenRect r, Vector2 scale, Color color, ScreenRect? clip, List<UiDrawItem> items)
     {
         if (text.Layout is not TextLayout layout || text.Metrics is not FontMetrics metrics) return;
-        string? path = UiFonts.PathOf(text.Font, text.Runtime);
+        string? path = text.FontPath;
         float size = layout.FontSize * scale.Y, lineHeight = metrics.LineHeight(layout.FontSize) * scale.Y;
-        foreach (var line in layout.Lines)
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             if (line.Text.Length == 0) continue;
             var at = new ScreenRect(r.X + line.X * scale.X, r.Y + line.Y * scale.Y, line.Width * scale.X, lineHeight);
             items.Add(new UiDrawItem(UiDrawKind.Text, at, color, clip) { Text = line.Text, FontSize = size, FontPath = path });
@@ -172,16 +176,20 @@ public static class UiDrawList
         return center + new Vector2(cos, sin) * t;
     }
 
-    static void AddImmediate(GuiItem item, List<UiDrawItem> items)
+    static void AddImmediate(UiRuntime ui, GuiItem item, List<UiDrawItem> items)
     {
         var r = item.Rect.ToScreenRect();
         if (item.Background.A > 0f) items.Add(new UiDrawItem(UiDrawKind.Rect, r, item.Background, null));
         if (item.Layout is not TextLayout layout) return;
-        string? path = UiFonts.PathOf(null, item.Owner.Runtime);
-        float lineHeight = path is null ? layout.FontSize : FontMetrics.Load(path).LineHeight(layout.FontSize);
-        foreach (var line in layout.Lines)
+        var (path, metrics) = ui.Gui.Font;
+        float lineHeight = metrics?.LineHeight(layout.FontSize) ?? layout.FontSize;
+        var lines = layout.Lines;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
             if (line.Text.Length > 0)
                 items.Add(new UiDrawItem(UiDrawKind.Text, new ScreenRect(r.X + line.X, r.Y + line.Y, line.Width, lineHeight), item.TextColor, null)
                     { Text = line.Text, FontSize = layout.FontSize, FontPath = path });
+        }
     }
 }

@@ -55,7 +55,7 @@ internal sealed class UiRuntime
     }
 
     /// <summary>The root canvases that are on, bottom first.</summary>
-    public IReadOnlyList<Canvas> CanvasesInDrawOrder()
+    public List<Canvas> CanvasesInDrawOrder()
     {
         sortedCanvases.Clear();
         foreach (var canvas in Canvases)

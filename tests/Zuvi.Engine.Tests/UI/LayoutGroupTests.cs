@@ -127,16 +127,26 @@ public class LayoutGroupTests
             content = Ui.Rect(canvas, "content").Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, 0), pivot: new Vector2(0.5f, 1));
             var group = content.GameObject.AddComponent<VerticalLayoutGroup>();
             group.Spacing = 4;
+            group.ChildControlWidth = group.ChildControlHeight = true;
             group.ChildForceExpandHeight = false;
             content.GameObject.AddComponent<ContentSizeFitter>();
-            for (int i = 0; i < 3; i++) Ui.Rect(content, $"player {i}").Centered(new Vector2(100, 40));
+            for (int i = 0; i < 3; i++) Player(content, i);
         });
         world.Step();
         Assert.Equal(3 * 40 + 2 * 4, content.Height, 3);
 
-        Ui.Rect(content, "player 3").Centered(new Vector2(100, 40));
+        var last = Player(content, 3);
         world.Step();
         Assert.Equal(4 * 40 + 3 * 4, content.Height, 3);
         Assert.Equal(0, content.ScreenRect.Y, 3);
+        // Rows made stretched keep the height they asked for, not one that grows with the content.
+        UiScene.Near(new ScreenRect(0, 3 * 44, 1280, 40), last.ScreenRect);
+
+        static RectTransform Player(RectTransform content, int i)
+        {
+            var row = Ui.Panel(content, $"player {i}").RectTransform;
+            row.SizeDelta = new Vector2(0, 40);
+            return row;
+        }
     }
 }
