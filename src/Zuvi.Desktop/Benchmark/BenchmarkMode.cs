@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using Zuvi.Engine;
+
+namespace Zuvi.Desktop;
+
+/// <summary>
+/// --benchmark SCENE --frames N: the scene's frames timed in the window, after a warm-up. With --baseline, one
+/// frame's draw lists are recorded from both renderers and replayed with bare raylib calls instead, which
+/// shows what the renderers and the engine cost above the drawing itself.
+/// </summary>
+public static class BenchmarkMode
+{
+    public const int WarmUpFrames = 60;
+
+    public static int Run(LaunchOptions options)
+    {
+        using var runtime = new Runtime(GameStart.RuntimeOptions(options));
+        string scene = GameStart.Prepare(runtime, options.BenchmarkScene);
+        using var window = new WindowHost(runtime, unlimitedFrameRate: true);
+        runtime.Scenes.LoadNow(scene);
+        for (int i = 0; i < WarmUpFrames; i++) window.Frame();
+
+        Func<bool> frame = options.Baseline ? window.Baseline() : window.Frame;
+        var times = new List<double>(options.BenchmarkFrames);
+        var clock = new Stopwatch();
+        for (int i = 0; i < options.BenchmarkFrames; i++)
+        {
+            clock.Restart();
+            if (!frame()) break;
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        if (times.Count == 0)
+        {
+            Console.Error.WriteLine("zuvi: the window closed before any frame was timed");
+            return 1;
+        }
+
+        using var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var stats = FrameStats.From(times, process.PeakWorkingSet64 / (1024.0 * 1024.0));
+        string mode = options.Baseline ? "baseline (bare raylib replay)" : "engine";
+        Console.WriteLine(stats.Table($"benchmark {scene}, {mode}, {runtime.ScreenSize.X:0} x {runtime.ScreenSize.Y:0}"));
+        Console.WriteLine(stats.Summary($"{scene} {(options.Baseline ? "baseline" : "engine")}"));
+        return 0;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Globalization;
+
+namespace Zuvi.Desktop;
+
+/// <summary>A command line that cannot be run; the message says what to change.</summary>
+public sealed class CommandLineException(string message) : Exception(message);
+
+/// <summary>Reads the options of the executable. Each option is one row of the table below.</summary>
+public static class CommandLineParser
+{
+    public const string ClockFormat = "yyyy-MM-dd HH:mm:ss";
+
+    sealed record Option(string Name, string? ValueName, string Help, Func<LaunchOptions, string, LaunchOptions> Apply);
+
+    static readonly Option[] Options =
+    [
+        new("--data-dir", "DIR", "where the store, the log and report pictures live (default ~/.local/share/zuvi)",
+            (o, v) => o with { DataDirectory = Path.GetFullPath(NotEmpty("--data-dir", v)) }),
+        new("--school-url", "URL", "the school's web service; 'embedded' (the default) hosts the reference service here",
+            (o, v) => o with { SchoolUrl = SchoolUrl(v) }),
+        new("--scene", "NAME", "start in that scene instead of the opening scene",
+            (o, v) => o with { Scene = NotEmpty("--scene", v) }),
+        new("--headless", null, "no window: run at a fixed frame time as fast as possible; nothing is drawn",
+            (o, _) => o with { Headless = true }),
+        new("--script", "FILE", "drive the game with a script; exit 0 if every expect held, 1 otherwise",
+            (o, v) => o with { ScriptPath = NotEmpty("--script", v) }),
+        new("--seed", "N", "seed the engine's random draws",
+            (o, v) => o with { Seed = Integer("--seed", v) }),
+        new("--clock", "\"" + ClockFormat + "\"", "the device clock starts at that local time and runs with game time",
+            (o, v) => o with { ClockStart = Clock(v) }),
+        new("--verbose", null, "diagnostic lines also to the console",
+            (o, _) => o with { Verbose = true }),
+        new("--benchmark", "SCENE", "draw frames of SCENE and print frame-time statistics",
+            (o, v) => o with { BenchmarkScene = NotEmpty("--benchmark", v) }),
+        new("--frames", "N", $"how many frames --benchmark draws (default {LaunchOptions.DefaultBenchmarkFrames})",
+            (o, v) => o with { BenchmarkFrames = Frames(v) }),
+        new("--baseline", null, "with --benchmark: replay one frame's draw list with bare Raylib calls",
+            (o, _) => o with { Baseline = true }),
+        new("--help", null, "show this help",
+            (o, _) => o with { ShowHelp = true }),
+    ];
+
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var result = new LaunchOptions();
+        var seen = new HashSet<string>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--") && eq > 0) (name, inline) = (arg[..eq], arg[(eq + 1)..]);
+
+            var option = Options.FirstOrDefault(o => o.Name == name)
+                ?? throw new CommandLineException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            if (!seen.Add(option.Name)) throw new CommandLineException($"{option.Name} is given twice");
+
+            string value = "";
+            if (option.ValueName is null)
+            {
+                if (inline is not null) throw new CommandLineException($"{option.Name} takes no value");
+            }
+            else if (inline is not null) value = inline;
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--")) value = args[++i];
+            else throw new CommandLineException($"{option.Name} needs a value: {option.Name} {option.ValueName}");
+
+            result = option.Apply(result, value);
+        }
+        return result.ShowHelp ? result : CheckCombinations(result, seen);
+    }
+
+    static LaunchOptions CheckCombinations(LaunchOptions o, HashSet<string> given)
+    {
+        if (o.BenchmarkScene is null)
+        {
+            if (given.Contains("--frames")) throw new CommandLineException("--frames goes with --benchmark SCENE");
+            if (o.Baseline) throw new CommandLineException("--baseline goes with --benchmark SCENE");
+            return o;
+        }
+        if (o.Headless) throw new CommandLineException("--benchmark draws frames, so it needs a window: drop --headless");
+        if (o.ScriptPath is not null) throw new CommandLineException("--benchmark cannot run a --script");
+        if (o.Scene is not null) throw new CommandLineException("--benchmark names its own scene: drop --scene");
+        return o;
+    }
+
+    static string NotEmpty(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) ? throw new CommandLineException($"{option} needs a value that is not empty") : value;
+
+    static int Integer(string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new CommandLineException($"{option} needs a whole number, not '{value}'");
+
+    static int Frames(string value)
+    {
+        int n = Integer("--frames", value);
+        return n > 0 ? n : throw new CommandLineException($"--frames needs a number above zero, not '{value}'");
+    }
+
+    static DateTime Clock(string value) =>
+        DateTime.TryParseExact(value, ClockFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var time)
+            ? DateTime.SpecifyKind(time, DateTimeKind.Local)
+            : throw new CommandLineException($"--clock needs a local time written \"{ClockFormat}\", not '{value}'");
+
+    static string SchoolUrl(string value)
+    {
+        if (value == LaunchOptions.EmbeddedSchool) return value;
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            return value;
+        throw new CommandLineException($"--school-url needs an http:// or https:// address, or '{LaunchOptions.EmbeddedSchool}'");
+    }
+
+    public static string Usage
+    {
+        get
+        {
+            var lines = new List<string> { "Usage: zuvi [options]", "", "Options:" };
+            foreach (var o in Options)
+            {
+                string left = o.ValueName is null ? o.Name : $"{o.Name} {o.ValueName}";
+                lines.Add($"  {left,-34} {o.Help}");
+            }
+            return string.Join(Environment.NewLine, lines);
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Raylib_cs;
+using Zuvi.Engine;
+using static Raylib_cs.Raylib;
+
+namespace Zuvi.Desktop;
+
+/// <summary>
+/// The game's window: a resizable raylib window of 1280 × 720 titled "Zuvi" (F11 toggles fullscreen), the
+/// input it reads, the sound device, and the draw step it gives the runtime: the 3D pass, then the
+/// interface, then any screenshots asked for, before the frame is presented.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int Width = 1280, Height = 720;
+    public const int TargetFps = 60;
+    const float LongestFrame = 0.1f;
+
+    readonly Runtime runtime;
+    readonly RaylibInput input = new();
+    readonly SceneRenderer scene;
+    readonly UiRenderer ui;
+    readonly RaylibAudioDevice? audio;
+    Raylib_cs.Material? baselineMaterial;
+
+    /// <param name="unlimitedFrameRate">For benchmarks: frames as fast as they can be drawn.</param>
+    public WindowHost(Runtime runtime, bool unlimitedFrameRate = false)
+    {
+        this.runtime = runtime;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(Width, Height, "Zuvi");
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        SetTargetFPS(unlimitedFrameRate ? 0 : TargetFps);
+        scene = new SceneRenderer();
+        ui = new UiRenderer();
+        audio = RaylibAudioDevice.TryOpen(runtime.Log);
+        if (audio is not null) runtime.Audio = audio;
+        runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
+        runtime.Draw = DrawFrame;
+    }
+
+    /// <summary>One frame of the game: input, then the runtime's frame with its drawing; false once the window is closed.</summary>
+    public bool Frame()
+    {
+        if (WindowShouldClose()) return false;
+        if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
+        input.Sample(runtime.Input);
+        runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
+        float dt = Math.Min(GetFrameTime(), LongestFrame);
+        runtime.RunFrame(dt, dt);
+        return true;
+    }
+
+    void DrawFrame()
+    {
+        BeginDrawing();
+        try
+        {
+            scene.Draw(runtime); // clears the screen
+            ui.Draw(runtime);
+            runtime.WriteScreenshots(ScreenCapture.Write);
+        }
+        finally { EndDrawing(); }
+    }
+
+    /// <summary>
+    /// Runs one frame recording the renderers' draw lists; the frame it returns replays them with bare raylib
+    /// calls, without the engine.
+    /// </summary>
+    public Func<bool> Baseline()
+    {
+        scene.RecordDrawList = ui.RecordDrawList = true;
+        Frame();
+        scene.RecordDrawList = ui.RecordDrawList = false;
+        var sceneItems = scene.DrawList.ToArray();
+        var uiItems = ui.LastFrame.ToArray();
+        var material = LoadMaterialDefault();
+        baselineMaterial = material;
+        return () =>
+        {
+            if (WindowShouldClose()) return false;
+            BeginDrawing();
+            SceneRenderer.DrawBaseline(sceneItems, material);
+            ui.DrawBaseline(uiItems);
+            EndDrawing();
+            return true;
+        };
+    }
+
+    public void Dispose()
+    {
+        runtime.Draw = null;
+        if (audio is not null)
+        {
+            runtime.Audio = new NullAudioDevice();
+            audio.Dispose();
+        }
+        if (baselineMaterial is { } material) UnloadMaterial(material);
+        ui.Dispose();
+        scene.Dispose();
+        CloseWindow();
+    }
+}

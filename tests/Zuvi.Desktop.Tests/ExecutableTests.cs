@@ -1,0 +1,67 @@
+namespace Zuvi.Desktop.Tests;
+
+/// <summary>The executable's exit codes and messages, headless (no display needed).</summary>
+public class ExecutableTests : IDisposable
+{
+    readonly string dir = ZuviProcess.TempDirectory();
+    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string Script(string text)
+    {
+        string path = Path.Combine(dir, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Theory]
+    [InlineData(new[] { "--seed", "x" }, "zuvi: --seed needs a whole number, not 'x'")]
+    [InlineData(new[] { "--headless", "--scene", "nenhuma" }, "zuvi: there is no scene 'nenhuma'; the scenes are: ")]
+    [InlineData(new[] { "--headless", "--script", "/nonexistent/zuvi.txt" }, "zuvi: cannot read the script /nonexistent/zuvi.txt")]
+    public void A_bad_command_line_exits_2_with_a_message(string[] args, string message)
+    {
+        var result = ZuviProcess.Run(Timeout, [.. args, "--data-dir", dir]);
+        Assert.Equal(2, result.ExitCode);
+        Assert.StartsWith(message, result.Errors);
+    }
+
+    [Fact]
+    public void A_script_syntax_error_exits_2_naming_the_line()
+    {
+        string script = Script("wait 0.1\n\nclik Boton\n");
+        var result = ZuviProcess.Run(Timeout, "--headless", "--script", script, "--data-dir", dir);
+        Assert.Equal((2, $"zuvi: {script} line 3: unknown command 'clik'"), (result.ExitCode, result.Errors.Trim()));
+    }
+
+    [Fact]
+    public void A_headless_script_exits_1_when_an_expect_fails_and_0_when_all_hold()
+    {
+        string store = Path.Combine(dir, "store.json");
+        var failing = ZuviProcess.Run(Timeout, "--headless", "--scene", "galeria", "--data-dir", dir, "--script",
+            Script($"set-int Pontos 3\nwait 1\nexpect-int Pontos 4\ndump-store {store}\n"));
+        Assert.Equal(1, failing.ExitCode);
+        Assert.Contains("FAIL line 3: expect-int Pontos 4: expected 4, actual 3", failing.Output);
+        Assert.Contains("\"Pontos\": 3", File.ReadAllText(store));
+
+        // The store is the SQLite file in the data directory, so the value written by the first run is still there.
+        var passing = ZuviProcess.Run(Timeout, "--headless", "--scene", "GALERIA", "--data-dir", dir, "--script", Script("expect-scene galeria\nexpect-int Pontos 3\n"));
+        Assert.Equal(0, passing.ExitCode);
+        Assert.DoesNotContain("FAIL", passing.Output);
+    }
+
+    [Fact]
+    public void Without_a_scene_the_game_starts_in_the_first_of_the_build_order()
+    {
+        var result = ZuviProcess.Run(Timeout, "--headless", "--data-dir", dir, "--script", Script("expect-scene nenhuma\n"));
+        Assert.Contains("FAIL line 1: expect-scene nenhuma: expected scene \"nenhuma\", actual scene \"abertura\"", result.Output);
+    }
+
+    [Fact]
+    public void Help_exits_0()
+    {
+        var result = ZuviProcess.Run(Timeout, "--help");
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("--benchmark SCENE", result.Output);
+    }
+}
