@@ -34,7 +34,10 @@ public sealed class WindowHost : IDisposable
         SetTargetFPS(unlimitedFrameRate ? 0 : TargetFps);
         scene = new SceneRenderer();
         ui = new UiRenderer();
+        // Without a sound card raylib warns on standard output, where a script's report goes; TryOpen logs that case.
+        SetTraceLogLevel(TraceLogLevel.Error);
         audio = RaylibAudioDevice.TryOpen(runtime.Log);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         if (audio is not null) runtime.Audio = audio;
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         runtime.Draw = DrawFrame;
