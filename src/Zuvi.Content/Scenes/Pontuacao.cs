@@ -28,9 +28,10 @@ public static class Pontuacao
         entrada.escala.tempo = 0.4f;
         entrada.escala.tipo = Ease.OutBack;
         var pontos = Estilo.Titulo(cartao.Transform, "TextoPontos", "", 120, Estilo.Destaque);
-        pontos.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(300, 140), new Vector2(-40, -20));
-        Estilo.Rotulo(cartao.Transform, "TextoDeDez", "/ 10", 40, TextAnchor.MiddleLeft, Estilo.TintaSuave)
-            .RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(160, 140), new Vector2(150, -20));
+        pontos.Alignment = TextAnchor.MiddleRight;
+        pontos.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(220, 140), new Vector2(-70, -20));
+        Estilo.Rotulo(cartao.Transform, "TextoDeDez", "/ 10", 44, TextAnchor.MiddleLeft, Estilo.TintaSuave)
+            .RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(140, 140), new Vector2(120, -20));
         var mensagem = Estilo.Rotulo(cartao.Transform, "TextoMensagem", "", 32);
         mensagem.Font = Estilo.Negrito;
         mensagem.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(700, 150), new Vector2(0, 30));
