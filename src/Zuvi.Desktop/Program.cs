@@ -26,7 +26,6 @@ static int Run(string[] args)
     try
     {
         if (options.BenchmarkScene is not null) return BenchmarkMode.Run(options);
-        using var school = SchoolConnection.Open(options);
         return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
     }
     catch (CommandLineException e) { return BadCommandLine(e.Message); }
