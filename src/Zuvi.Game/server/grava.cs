@@ -12,8 +12,9 @@ public class grava : Component
     public string[] pendencias = Array.Empty<string>();
     public string paraGravar = "";
 
-    // Results posted and not yet answered, of every uploader: queued if the game quits before the answer.
-    static readonly List<(Runtime Runtime, string Registro)> emVoo = new();
+    // Results posted and not yet answered, of every uploader. One whose answer can no longer be handled — the
+    // score scene was left or the game quits first — goes into the queue then, so it is sent again later.
+    static readonly List<(grava Dono, string Registro)> emVoo = new();
 
     static IPreferences Store => Runtime.Current.Store;
 
@@ -22,6 +23,8 @@ public class grava : Component
         Runtime.Quitting -= GuardaEmVoo;
         Runtime.Quitting += GuardaEmVoo;
     }
+
+    protected override void OnDestroy() => Enfileira(v => ReferenceEquals(v.Dono, this));
 
     protected override void OnStart()
     {
@@ -65,7 +68,7 @@ public class grava : Component
     public IEnumerator send2(List<KeyValuePair<string, string>> oq, bool pend, int num)
     {
         string registro = paraGravar;
-        var voo = (Runtime, registro);
+        var voo = (this, registro);
         if (!pend) lock (emVoo) emVoo.Add(voo);
         var pedido = Runtime.Web.PostForm(Escola.EnderecoBase + Escola.CaminhoTrabalho, oq);
         yield return pedido;
@@ -112,15 +115,18 @@ public class grava : Component
         return pedacos.Length > 1 ? pedacos[1] : "";
     }
 
-    /// <summary>Queues every result of this runtime still waiting for its answer; the host calls it before the game exits.</summary>
-    public static void GuardaEmVoo(Runtime runtime)
+    /// <summary>Queues every result of this runtime still waiting for its answer; runs when the game quits.</summary>
+    public static void GuardaEmVoo(Runtime runtime) => Enfileira(v => ReferenceEquals(v.Dono.Runtime, runtime));
+
+    static void Enfileira(Func<(grava Dono, string Registro), bool> quais)
     {
         lock (emVoo)
         {
-            foreach (var (r, registro) in emVoo.Where(v => ReferenceEquals(v.Runtime, runtime)).ToList())
+            foreach (var voo in emVoo.Where(quais).ToList())
             {
-                r.Store.SetString(Chaves.Pendentes, r.Store.GetString(Chaves.Pendentes) + "|" + registro);
-                emVoo.Remove((r, registro));
+                var store = voo.Dono.Runtime.Store;
+                store.SetString(Chaves.Pendentes, store.GetString(Chaves.Pendentes) + "|" + voo.Registro);
+                emVoo.Remove(voo);
             }
         }
     }
