@@ -50,6 +50,7 @@ static int RunHeadless(LaunchOptions options, Script? script)
     using var host = new HeadlessHost(GameStart.RuntimeOptions(options)) { WaitForWeb = true };
     var runtime = host.Runtime;
     string scene = GameStart.Prepare(runtime, options.Scene);
+    runtime.Log.Info(school.Description);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);
     FrameLoop.Run(runtime, driver, () => { host.Step(); return true; });
@@ -61,6 +62,7 @@ static int RunWindowed(LaunchOptions options, Script? script)
     using var school = SchoolConnection.Open(options);
     using var runtime = new Runtime(GameStart.RuntimeOptions(options));
     string scene = GameStart.Prepare(runtime, options.Scene);
+    runtime.Log.Info(school.Description);
     using var window = new WindowHost(runtime);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);

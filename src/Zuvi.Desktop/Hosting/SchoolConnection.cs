@@ -14,6 +14,11 @@ public sealed class SchoolConnection : IDisposable
 
     SchoolConnection(EmbeddedSchoolService? embedded) => this.embedded = embedded;
 
+    /// <summary>One line for the log: where results go, and where teachers read them.</summary>
+    public string Description => embedded is null
+        ? $"School service: {Escola.EnderecoBase}"
+        : $"School service: embedded test service at {Escola.EnderecoBase}; teachers' results page: {Escola.EnderecoBase}/resultados";
+
     public static SchoolConnection Open(LaunchOptions options)
     {
         if (options.SchoolUrl != LaunchOptions.EmbeddedSchool)
