@@ -28,6 +28,18 @@ public static class Estilo
         return canvas;
     }
 
+    /// <summary>Each time the object shows, it grows from <paramref name="inicio"/> of its size with a small overshoot.</summary>
+    public static void Entrada(GameObject objeto, float inicio, float tempo)
+    {
+        var entrada = objeto.AddComponent<KavuTween>();
+        entrada.escala.ativo = true;
+        entrada.escala.doEstadoAtual = false;
+        entrada.escala.inicio = new Vector3(inicio, inicio, 1);
+        entrada.escala.destino = Vector3.One;
+        entrada.escala.tempo = tempo;
+        entrada.escala.tipo = Ease.OutBack;
+    }
+
     public static Text Titulo(Transform pai, string nome, string texto, int tamanho = 40, Color? cor = null)
     {
         var t = Ui.Text(pai, nome, texto, tamanho, TextAnchor.MiddleCenter, cor ?? Branco);
@@ -77,13 +89,7 @@ public static class Estilo
         var fundo = Ui.Panel(pai, nome, Sombra);
         var cartao = Ui.Panel(fundo.Transform, "Cartao", Cartao);
         cartao.RectTransform.Centered(tamanho);
-        var entrada = cartao.GameObject.AddComponent<KavuTween>();
-        entrada.escala.ativo = true;
-        entrada.escala.doEstadoAtual = false;
-        entrada.escala.inicio = new Vector3(0.85f, 0.85f, 1);
-        entrada.escala.destino = Vector3.One;
-        entrada.escala.tempo = 0.25f;
-        entrada.escala.tipo = Ease.OutBack;
+        Entrada(cartao.GameObject, 0.85f, 0.25f);
         var contorno = cartao.GameObject.AddComponent<Outline>();
         contorno.EffectColor = new Color(0, 0, 0, 0.18f);
         contorno.EffectDistance = new Vector2(3, -3);

@@ -20,13 +20,7 @@ public static class Pontuacao
         var cartao = Ui.Panel(raiz, "CartaoPontos", Estilo.Cartao);
         cartao.RectTransform.Centered(new Vector2(760, 360), new Vector2(0, 30));
         cartao.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
-        var entrada = cartao.GameObject.AddComponent<KavuTween>();
-        entrada.escala.ativo = true;
-        entrada.escala.doEstadoAtual = false;
-        entrada.escala.inicio = new Vector3(0.6f, 0.6f, 1);
-        entrada.escala.destino = Vector3.One;
-        entrada.escala.tempo = 0.4f;
-        entrada.escala.tipo = Ease.OutBack;
+        Estilo.Entrada(cartao.GameObject, 0.6f, 0.4f);
         var pontos = Estilo.Titulo(cartao.Transform, "TextoPontos", "", 120, Estilo.Destaque);
         pontos.Alignment = TextAnchor.MiddleRight;
         pontos.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(220, 140), new Vector2(-70, -20));
