@@ -54,6 +54,19 @@ public sealed class AudioClipTests : IDisposable
     }
 
     [Fact]
+    public void A_created_clip_registered_under_a_path_loads_like_a_file()
+    {
+        var resources = world.Runtime.Resources;
+        var clip = AudioClip.Create("Game7_0", 1.5f);
+        resources.Register("Sons/Game7_0", clip);
+        Assert.True(resources.Exists("Sons/Game7_0"));
+        Assert.Same(clip, resources.Load<AudioClip>("Sons/Game7_0"));
+        Assert.Same(clip, resources.Load("Sons/Game7_0", typeof(AudioClip)));
+        Assert.Null(resources.Load<Font>("Sons/Game7_0"));
+        Assert.False(resources.Exists("Sons/Game7_1"));
+    }
+
+    [Fact]
     public void A_file_that_is_not_sound_is_not_loaded()
     {
         File.WriteAllText(Path.Combine(assets, "Sons", "notes.wav"), "not a riff file");
