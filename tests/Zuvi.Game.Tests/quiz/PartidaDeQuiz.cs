@@ -8,16 +8,17 @@ namespace Zuvi.Game.Tests.quiz;
 /// A game scene built the way the content builds one: title line, phrase, the two answer panels, a repeat button,
 /// silent clips of known lengths for every sound, and an empty score scene to end in.
 /// </summary>
-public sealed class PartidaDeQuiz<T> : IDisposable where T : QuizDidatico, new()
+public sealed class PartidaDeQuiz : IDisposable
 {
     public const float Pergunta = 2f, Resposta = 1.5f, Acerto = 0.5f, Erro = 0.75f;
 
     public GameWorld W { get; } = new();
-    public T Quiz { get; private set; } = null!;
+    public QuizDidatico Quiz { get; private set; } = null!;
     public Text Frase { get; private set; } = null!;
     public Text Titulo { get; private set; } = null!;
 
-    public PartidaDeQuiz(int perguntas, Action<T> ajusta)
+    /// <summary><paramref name="tipo"/> is the data files' kind: "escolha" or "verdadeiroFalso".</summary>
+    public PartidaDeQuiz(string tipo, int perguntas, Action<QuizDidatico>? ajusta = null)
     {
         Modelos.Register(W.Runtime);
         // A hub player: the 3D progress flags are not kept for it.
@@ -27,11 +28,11 @@ public sealed class PartidaDeQuiz<T> : IDisposable where T : QuizDidatico, new()
         var sons = W.Runtime.Resources;
         sons.Register("Sons/acerto", AudioClip.Create("acerto", Acerto));
         sons.Register("Sons/erro", AudioClip.Create("erro", Erro));
-        W.Load("game7", _ => Monta(perguntas, ajusta));
+        W.Load("game7", _ => Monta(tipo, perguntas, ajusta ?? (_ => { })));
         W.Step();
     }
 
-    void Monta(int perguntas, Action<T> ajusta)
+    void Monta(string tipo, int perguntas, Action<QuizDidatico> ajusta)
     {
         var canvas = Ui.Canvas();
         Titulo = Ui.Text(canvas.Transform, "TextoTitulo", "");
@@ -43,7 +44,8 @@ public sealed class PartidaDeQuiz<T> : IDisposable where T : QuizDidatico, new()
         horizontal.GameObject.AddComponent<HorizontalLayoutGroup>();
         var repetir = Ui.Button(canvas.Transform, "BtnRepetir", "Repetir", new Vector2(200, 60));
 
-        var quiz = new GameObject("Jogo").AddComponent<T>();
+        var jogo = new GameObject("Jogo");
+        QuizDidatico quiz = tipo == "escolha" ? jogo.AddComponent<Didatico1>() : jogo.AddComponent<Didatico1_1>();
         quiz.frase_pergunta = Enumerable.Range(0, perguntas).Select(q => $"Frase {q} _.").ToArray();
         quiz.frasePerguntaText = Frase;
         quiz.titulo_txt = Titulo;
