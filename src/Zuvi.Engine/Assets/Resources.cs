@@ -16,7 +16,7 @@ public sealed class Resources
     readonly Dictionary<string, Action> templateBuilders = new(StringComparer.Ordinal);
     readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<(string, Type), Lazy<object?>> cache = new();
-    readonly ConcurrentDictionary<string, object> made = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, object> registered = new(StringComparer.Ordinal);
 
     public Resources(Runtime runtime) => this.runtime = runtime;
 
@@ -31,11 +31,15 @@ public sealed class Resources
     /// <summary>A template: <paramref name="build"/> creates its objects (its first root is the template) when first asked for.</summary>
     public void RegisterTemplate(string path, Action build) => templateBuilders[path] = build;
 
-    /// <summary>An asset made in code (a silent clip of a known length) that is then found by its path like a file.</summary>
-    public void Register(string path, object asset) => made[path] = asset;
+    /// <summary>An asset made in code (a silent clip for a test) found under <paramref name="path"/> before any file.</summary>
+    public void Register(string path, object asset)
+    {
+        registered[path] = asset;
+        foreach (var key in cache.Keys)
+            if (key.Item1 == path) cache.TryRemove(key, out _);
+    }
 
-    public bool Exists(string path) =>
-        made.ContainsKey(path) || templateBuilders.ContainsKey(path) || FindFile(path, typeof(object)) is not null;
+    public bool Exists(string path) => templateBuilders.ContainsKey(path) || registered.ContainsKey(path) || FindFile(path, typeof(object)) is not null;
 
     public GameObject? LoadTemplate(string path)
     {
@@ -50,7 +54,6 @@ public sealed class Resources
     public T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(GameObject)) return LoadTemplate(path) as T;
-        if (made.TryGetValue(path, out var own)) return own as T;
         var lazy = cache.GetOrAdd((path, typeof(T)), key => new Lazy<object?>(() => LoadFile(key.Item1, key.Item2)));
         try { return lazy.Value as T; }
         catch (Exception e)
@@ -63,13 +66,13 @@ public sealed class Resources
 
     public object? Load(string path, Type type)
     {
-        if (made.TryGetValue(path, out var own)) return type.IsInstanceOfType(own) ? own : null;
         var lazy = cache.GetOrAdd((path, type), key => new Lazy<object?>(() => LoadFile(key.Item1, key.Item2)));
         return lazy.Value;
     }
 
     object? LoadFile(string path, Type type)
     {
+        if (registered.TryGetValue(path, out var made) && type.IsInstanceOfType(made)) return made;
         var found = FindFile(path, type);
         if (found is null)
         {

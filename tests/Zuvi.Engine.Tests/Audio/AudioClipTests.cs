@@ -54,16 +54,19 @@ public sealed class AudioClipTests : IDisposable
     }
 
     [Fact]
-    public void A_created_clip_registered_under_a_path_loads_like_a_file()
+    public void A_registered_clip_is_found_by_its_path_before_a_file_and_after_a_miss()
     {
         var resources = world.Runtime.Resources;
-        var clip = AudioClip.Create("Game7_0", 1.5f);
-        resources.Register("Sons/Game7_0", clip);
-        Assert.True(resources.Exists("Sons/Game7_0"));
-        Assert.Same(clip, resources.Load<AudioClip>("Sons/Game7_0"));
-        Assert.Same(clip, resources.Load("Sons/Game7_0", typeof(AudioClip)));
-        Assert.Null(resources.Load<Font>("Sons/Game7_0"));
-        Assert.False(resources.Exists("Sons/Game7_1"));
+        Assert.Null(resources.Load<AudioClip>("Sons/Game7_0R"));
+        var made = AudioClip.Create("Game7_0R", 1.5f);
+        var tone = AudioClip.Create("tone", 0.5f);
+        resources.Register("Sons/Game7_0R", made);
+        resources.Register("Sons/tone", tone);
+
+        Assert.Same(made, resources.Load<AudioClip>("Sons/Game7_0R"));
+        Assert.Same(tone, resources.Load<AudioClip>("Sons/tone"));
+        Assert.True(resources.Exists("Sons/Game7_0R"));
+        Assert.Null(resources.Load<Texture>("Sons/Game7_0R"));
     }
 
     [Fact]
