@@ -17,6 +17,8 @@ public static class JogoDidatico
 
     static readonly Dictionary<string, TipoDeJogo> Tipos = new()
     {
+        ["escolha"] = new(typeof(Didatico1), MontaEscolha.Montar),
+        ["verdadeiroFalso"] = new(typeof(Didatico1_1), MontaVerdadeiroFalso.Montar),
     };
 
     public static string Nome(int n) => "game" + n;
