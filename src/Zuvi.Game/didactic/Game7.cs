@@ -52,7 +52,7 @@ public class Game7 : Component
     public List<AlternativasClass> InicioFrases = new();
 
     /// <summary>The spin: 35 cycles of three steps, the wait growing by a millisecond a cycle.</summary>
-    public const int Ciclos = 35;
+    const int Ciclos = 35;
 
     // Once the result is recorded nothing may record another one (a late click, a give-up on the loading screen).
     [NotCopied] bool encerrado;
