@@ -1,3 +1,4 @@
+using Zuvi.Content.Jogos;
 using Zuvi.Content.Scenes;
 using Zuvi.Content.Templates;
 
@@ -18,6 +19,7 @@ public static class ZuviContent
         scenes.Register(Pontuacao.Name, Pontuacao.Build);
         scenes.Register(Relatorios.Print, Relatorios.BuildPrint);
         scenes.Register(Relatorios.Print2, Relatorios.BuildPrint2);
+        JogoDidatico.Register(runtime);
         foreach (var name in JogosDeTeste.Names) scenes.Register(name, JogosDeTeste.Build);
         // The developers' gallery of widgets and 3D.
         scenes.Register(Galeria.Name, Galeria.Build);

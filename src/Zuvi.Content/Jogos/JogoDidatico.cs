@@ -1,0 +1,93 @@
+using System.Numerics;
+
+using Zuvi.Content.Scenes;
+
+namespace Zuvi.Content.Jogos;
+
+/// <summary>
+/// The twenty game scenes "game1" … "game20": each reads its data file, checks it, builds the frame every game
+/// shares and hands over to the builder of its kind. A file that does not fit its kind gives a screen that says
+/// so and goes back; no round starts that could not be finished.
+/// </summary>
+public static class JogoDidatico
+{
+    public const int Quantos = 20;
+
+    sealed record TipoDeJogo(Type Componente, Action<MolduraDoJogo> Montar);
+
+    static readonly Dictionary<string, TipoDeJogo> Tipos = new()
+    {
+    };
+
+    public static string Nome(int n) => "game" + n;
+
+    public static void Register(Runtime runtime)
+    {
+        for (int n = 1; n <= Quantos; n++) runtime.Scenes.Register(Nome(n), Build);
+    }
+
+    /// <summary>Loads and checks a game's data; throws <see cref="DadosInvalidos"/> naming the file and the item.</summary>
+    public static DadosDoJogo CarregarVerificado(int numero, Resources recursos)
+    {
+        var dados = DadosDoJogo.Carregar(numero, recursos);
+        if (!Tipos.TryGetValue(dados.Tipo, out var tipo)) throw new DadosInvalidos($"{dados.Arquivo}: unknown kind \"{dados.Tipo}\"");
+        VerificaJogo.Verificar(dados, recursos, tipo.Componente);
+        return dados;
+    }
+
+    static void Build(Scene scene)
+    {
+        int numero = int.Parse(scene.Name.AsSpan("game".Length));
+        var runtime = Runtime.Current;
+        var raiz = Estilo.Tela().Transform;
+        var titulo = Estilo.Titulo(raiz, "TextoTitulo", $"Lección {GameUtil.Licao(numero)} - Juego {GameUtil.JogoNaLicao(numero)}", 34, Estilo.Destaque);
+        titulo.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1000, 56), new Vector2(0, -10));
+        var voltar = BotaoVoltar(raiz);
+
+        DadosDoJogo dados;
+        try { dados = CarregarVerificado(numero, runtime.Resources); }
+        catch (DadosInvalidos e)
+        {
+            runtime.Log.Error("Game " + numero + " refused: " + e.Message);
+            Recusado(raiz, e.Message);
+            return;
+        }
+
+        var area = Ui.Rect(raiz, "AreaDoJogo").Place(Vector2.Zero, Vector2.One, new Vector2(0, 6), new Vector2(-40, -156));
+        var desistir = Estilo.Botao(raiz, "BtnDesistir", "Abandonar", new Vector2(220, 56), Estilo.Vermelho, 24);
+        desistir.RectTransform.Anchored(Vector2.Zero, new Vector2(220, 56), new Vector2(20, 16));
+        var moldura = new MolduraDoJogo
+        {
+            Dados = dados, Raiz = raiz, Titulo = titulo, Area = area, Desistir = desistir, Voltar = voltar,
+            Jogo = new GameObject("Jogo"),
+        };
+        Tipos[dados.Tipo].Montar(moldura);
+    }
+
+    /// <summary>"BtnVoltarJogo": back to the hub, unrecorded, behind the "CarregaCenaDidatico" loading screen.</summary>
+    static Button BotaoVoltar(Transform raiz)
+    {
+        var carregando = Ui.Canvas("CarregaCenaDidatico", 100);
+        carregando.Enabled = false;
+        var (tela, barra) = Estilo.TelaDeCarga(carregando.Transform);
+        var loader = carregando.GameObject.AddComponent<controleCenaC>();
+        loader.telaLoader = tela;
+        loader.barra = barra;
+
+        var voltar = Estilo.Botao(raiz, "BtnVoltarJogo", "Volver", new Vector2(220, 56), Estilo.Cinza, 24);
+        voltar.RectTransform.Anchored(new Vector2(1, 0), new Vector2(220, 56), new Vector2(-20, 16));
+        var uteis = voltar.GameObject.AddComponent<Uteis>();
+        voltar.OnClick.Bind(uteis, u => u.BtnVoltar(Hub.Name));
+        return voltar;
+    }
+
+    static void Recusado(Transform raiz, string motivo)
+    {
+        var cartao = Ui.Panel(raiz, "CartaoRecusado", Estilo.Cartao);
+        cartao.RectTransform.Centered(new Vector2(900, 300));
+        Estilo.Titulo(cartao.Transform, "TextoRecusado", "Este juego no se puede abrir.", 34, Estilo.Tinta)
+            .RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(820, 70), new Vector2(0, -30));
+        var detalhe = Estilo.Rotulo(cartao.Transform, "TextoMotivo", motivo, 22, cor: Estilo.TintaSuave);
+        detalhe.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0, -40), new Vector2(-80, -140));
+    }
+}
