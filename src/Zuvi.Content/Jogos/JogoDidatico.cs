@@ -17,6 +17,7 @@ public static class JogoDidatico
 
     static readonly Dictionary<string, TipoDeJogo> Tipos = new()
     {
+        ["slot"] = new(typeof(Game7), MontaSlot.Montar),
     };
 
     public static string Nome(int n) => "game" + n;
