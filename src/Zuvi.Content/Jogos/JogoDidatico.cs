@@ -19,6 +19,7 @@ public static class JogoDidatico
     {
         ["escolha"] = new(typeof(Didatico1), MontaEscolha.Montar),
         ["verdadeiroFalso"] = new(typeof(Didatico1_1), MontaVerdadeiroFalso.Montar),
+        ["slot"] = new(typeof(Game7), MontaSlot.Montar),
     };
 
     public static string Nome(int n) => "game" + n;
