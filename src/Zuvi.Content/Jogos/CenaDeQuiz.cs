@@ -26,7 +26,8 @@ public static class CenaDeQuiz
         quiz.numeroLicao = (QuizDidatico.numLesson)moldura.Licao;
         quiz.numeroJogo = (QuizDidatico.numGamePelaLicao)moldura.JogoNaLicao;
         quiz.titulo_txt = moldura.Titulo;
-        quiz.frase_pergunta = moldura.Dados.Perguntas.Select(p => p.Frase ?? "").ToArray();
+        // A lone "_" is hard to see on screen; a wider blank completes the same way, every "_" being removed.
+        quiz.frase_pergunta = moldura.Dados.Perguntas.Select(p => (p.Frase ?? "").Replace("_", "____")).ToArray();
 
         var cartao = Ui.Panel(area, "CartaoFrase", Estilo.Cartao);
         cartao.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1180, AlturaCartao), new Vector2(0, -8));

@@ -10,7 +10,8 @@ public static class MontaVerdadeiroFalso
         var quiz = CenaDeQuiz.Montar<Didatico1_1>(moldura);
         quiz.alternativas = moldura.Dados.Perguntas.Select(p => p.Verdadeiro == true ? 1 : 0).ToList();
         var painel = CenaDeQuiz.PainelMantido(quiz);
-        Estilo.Botao(painel, "alternativa0", "Falso", new Vector2(360, 120), Estilo.Azul, 34);
-        Estilo.Botao(painel, "alternativa1", "Verdadero", new Vector2(360, 120), Estilo.Azul, 34);
+        var rotulos = moldura.Dados.Botoes ?? ["Falso", "Verdadero"];
+        Estilo.Botao(painel, "alternativa0", rotulos[0], new Vector2(400, 120), Estilo.Azul, 34);
+        Estilo.Botao(painel, "alternativa1", rotulos[1], new Vector2(400, 120), Estilo.Azul, 34);
     }
 }

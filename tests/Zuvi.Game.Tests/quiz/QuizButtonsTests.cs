@@ -46,6 +46,8 @@ public class QuizButtonsTests
     [InlineData("El chico _ vive aquí es mi primo.", "que", "El chico que vive aquí es mi primo.")]
     [InlineData("Si tuviera _, _ un coche.", "dinero", "Si tuviera dinero,  un coche.")]
     [InlineData("Ojalá _ mañana y _ el sol.", "llueva... no salga", "Ojalá llueva mañana y no salga el sol.")]
+    // The scenes show each blank as "____"; it completes the same way.
+    [InlineData("Quiero que se ____ los dientes y que se ____ pronto.", "lave... acueste", "Quiero que se lave los dientes y que se acueste pronto.")]
     public void ARightAnswerIsWrittenIntoThePhrasesBlanks(string frase, string resposta, string completa)
     {
         using var p = new PartidaDeQuiz("escolha", 10, q =>
