@@ -9,6 +9,7 @@ public class ContentScriptTests
     [Theory]
     [InlineData("entrada.txt")]
     [InlineData("jogo-hub.txt")]
+    [InlineData("jogo-curso.txt")]
     public void TheScriptHoldsFromStartToEnd(string script)
     {
         string data = ZuviProcess.TempDirectory();
