@@ -16,6 +16,7 @@ public sealed class Resources
     readonly Dictionary<string, Action> templateBuilders = new(StringComparer.Ordinal);
     readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<(string, Type), Lazy<object?>> cache = new();
+    readonly ConcurrentDictionary<string, object> registered = new(StringComparer.Ordinal);
 
     public Resources(Runtime runtime) => this.runtime = runtime;
 
@@ -30,7 +31,15 @@ public sealed class Resources
     /// <summary>A template: <paramref name="build"/> creates its objects (its first root is the template) when first asked for.</summary>
     public void RegisterTemplate(string path, Action build) => templateBuilders[path] = build;
 
-    public bool Exists(string path) => templateBuilders.ContainsKey(path) || FindFile(path, typeof(object)) is not null;
+    /// <summary>An asset made in code (a silent clip for a test) found under <paramref name="path"/> before any file.</summary>
+    public void Register(string path, object asset)
+    {
+        registered[path] = asset;
+        foreach (var key in cache.Keys)
+            if (key.Item1 == path) cache.TryRemove(key, out _);
+    }
+
+    public bool Exists(string path) => templateBuilders.ContainsKey(path) || registered.ContainsKey(path) || FindFile(path, typeof(object)) is not null;
 
     public GameObject? LoadTemplate(string path)
     {
@@ -63,6 +72,7 @@ public sealed class Resources
 
     object? LoadFile(string path, Type type)
     {
+        if (registered.TryGetValue(path, out var made) && type.IsInstanceOfType(made)) return made;
         var found = FindFile(path, type);
         if (found is null)
         {

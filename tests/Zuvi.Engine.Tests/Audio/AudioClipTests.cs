@@ -54,6 +54,22 @@ public sealed class AudioClipTests : IDisposable
     }
 
     [Fact]
+    public void A_registered_clip_is_found_by_its_path_before_a_file_and_after_a_miss()
+    {
+        var resources = world.Runtime.Resources;
+        Assert.Null(resources.Load<AudioClip>("Sons/Game7_0R"));
+        var made = AudioClip.Create("Game7_0R", 1.5f);
+        var tone = AudioClip.Create("tone", 0.5f);
+        resources.Register("Sons/Game7_0R", made);
+        resources.Register("Sons/tone", tone);
+
+        Assert.Same(made, resources.Load<AudioClip>("Sons/Game7_0R"));
+        Assert.Same(tone, resources.Load<AudioClip>("Sons/tone"));
+        Assert.True(resources.Exists("Sons/Game7_0R"));
+        Assert.Null(resources.Load<Texture>("Sons/Game7_0R"));
+    }
+
+    [Fact]
     public void A_file_that_is_not_sound_is_not_loaded()
     {
         File.WriteAllText(Path.Combine(assets, "Sons", "notes.wav"), "not a riff file");

@@ -1,0 +1,56 @@
+using Zuvi.Engine;
+
+namespace Zuvi.Game;
+
+/// <summary>
+/// Shows a judged answer: its image turns green or red, untinted even while its button is blocked, until
+/// <see cref="Apagar"/> gives back the colour it had.
+/// </summary>
+public sealed class BrilhoResposta : Component
+{
+    public static readonly Color Certo = new(0.23f, 0.65f, 0.36f);
+    public static readonly Color Errado = new(0.84f, 0.27f, 0.27f);
+
+    [NotCopied] bool aceso;
+    [NotCopied] Color corOriginal;
+    [NotCopied] ColorTint tintaOriginal;
+
+    public bool Aceso => aceso;
+
+    public static void Acender(GameObject? alvo, bool certo)
+    {
+        if (alvo == null) return;
+        (alvo.GetComponent<BrilhoResposta>() ?? alvo.AddComponent<BrilhoResposta>()).Acende(certo);
+    }
+
+    public static void Apagar(GameObject? alvo)
+    {
+        if (alvo == null) return;
+        alvo.GetComponent<BrilhoResposta>()?.Apaga();
+    }
+
+    void Acende(bool certo)
+    {
+        var imagem = GetComponent<Image>();
+        if (imagem is null) return;
+        var botao = GetComponent<Selectable>();
+        if (!aceso)
+        {
+            corOriginal = imagem.Color;
+            if (botao is not null) tintaOriginal = botao.Colors;
+        }
+        aceso = true;
+        imagem.Color = certo ? Certo : Errado;
+        if (botao is not null) botao.Colors = ColorTint.None;
+    }
+
+    void Apaga()
+    {
+        if (!aceso) return;
+        aceso = false;
+        var imagem = GetComponent<Image>();
+        if (imagem is not null) imagem.Color = corOriginal;
+        var botao = GetComponent<Selectable>();
+        if (botao is not null) botao.Colors = tintaOriginal;
+    }
+}
