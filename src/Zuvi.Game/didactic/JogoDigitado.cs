@@ -1,3 +1,7 @@
+using System.Collections;
+using System.Numerics;
+using System.Text;
+using System.Text.RegularExpressions;
 using Zuvi.Engine;
 
 namespace Zuvi.Game;
@@ -14,6 +18,10 @@ public class JogoDigitado : Component
         public string[] frases = Array.Empty<string>();
         public List<string[]> respostas = new();
     }
+
+    public const string PrefixoCampo = "txtResp";
+    public const string EtiquetaCampo = "btnResp";
+    const double LeituraDaCorrecao = 2;
 
     public int idGame;
     public int numeroLicao;
@@ -47,7 +55,261 @@ public class JogoDigitado : Component
     [NotCopied] public int[] sortNumRodadas = Array.Empty<int>();
     [NotCopied] public AudioSource? audio;
 
-    public void verificar() { }
+    [NotCopied] readonly List<GameObject> campos = new();
+    [NotCopied] bool julgando, acabou;
 
-    public void voltar() { }
+    protected override void OnStart()
+    {
+        audio = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
+        if (titulo_txt != null) titulo_txt.Value = "Lección " + numeroLicao + " - Juego " + numeroJogo;
+        if (teclado != null) teclado.LimiteCaracter = LimiteCaracter;
+        sortNumRodadas = Enumerable.Range(0, perguntas.Count).ToArray();
+        Kavu.randomizaList(sortNumRodadas);
+        proximaRodada();
+    }
+
+    /// <summary>Right when the text, without the spaces around it and ignoring case, is one of the accepted answers; accents count.</summary>
+    public static bool RespostaCerta(string digitado, IEnumerable<string> aceitas)
+    {
+        string limpo = digitado.Trim().Normalize(NormalizationForm.FormC);
+        return aceitas.Any(a => string.Equals(limpo, a.Trim().Normalize(NormalizationForm.FormC), StringComparison.OrdinalIgnoreCase));
+    }
+
+    PerguntaDigitada PerguntaDaRodada => perguntas[sortNumRodadas[numRodada]];
+
+    void proximaRodada()
+    {
+        var pergunta = PerguntaDaRodada;
+        Runtime.Log.Debug($"JogoDigitado: round {numRodada + 1}, question {sortNumRodadas[numRodada]}");
+        if (textoCorrecao != null) textoCorrecao.Value = "";
+        MontarFrases(pergunta);
+        if (BtnVerificar != null) BtnVerificar.Interactable = true;
+        string som = "Sons/Game" + idGame + "_" + sortNumRodadas[numRodada];
+        if (Runtime.Resources.Exists(som)) StartSequence(NotaDidatica.Tocar(audio, som));
+        Selecionar(campos.FirstOrDefault());
+    }
+
+    void Selecionar(GameObject? campo)
+    {
+        if (campo != null) teclado?.SelectText(campo);
+    }
+
+    public void verificar()
+    {
+        if (julgando || acabou || campos.Count == 0) return;
+        julgando = true;
+        if (BtnVerificar != null) BtnVerificar.Interactable = false;
+        teclado?.TirarFoco();
+
+        var pergunta = PerguntaDaRodada;
+        bool tudoCerto = true;
+        for (int k = 0; k < campos.Count; k++)
+        {
+            bool certo = RespostaCerta(Rotulo(campos[k]).Value, pergunta.respostas[k]);
+            tudoCerto &= certo;
+            BrilhoResposta.Acender(campos[k], certo);
+            campos[k].GetComponent<Button>()!.Interactable = false;
+        }
+        if (textoCorrecao != null)
+        {
+            textoCorrecao.Value = tudoCerto ? "¡Correcto!" : "Solución: " + Solucao(pergunta);
+            textoCorrecao.Color = tudoCerto ? BrilhoResposta.Certo : BrilhoResposta.Errado;
+        }
+
+        bool avanca = tudoCerto || avancaQuandoErra;
+        if (tudoCerto) acertos++;
+        else erros++;
+        if (avanca) numRodada++;
+        Runtime.Log.Debug($"JogoDigitado: round judged {(tudoCerto ? "right" : "wrong")} ({acertos}|{erros})");
+        StartSequence(Julgamento(tudoCerto, avanca));
+    }
+
+    IEnumerator Julgamento(bool tudoCerto, bool avanca)
+    {
+        yield return NotaDidatica.Tocar(audio, tudoCerto ? "Sons/acerto" : "Sons/erro");
+        if (!tudoCerto) yield return Wait.Seconds(LeituraDaCorrecao);
+        julgando = false;
+        if (NotaDidatica.Acabou(numRodada, totalRodadas, erros, minimoErrosNum)) finalizaJogo();
+        else if (avanca) proximaRodada();
+        else TentarDeNovo();
+    }
+
+    // The same round again: right blanks stay as they are, wrong ones are emptied for another try.
+    void TentarDeNovo()
+    {
+        var pergunta = PerguntaDaRodada;
+        GameObject? primeiroErrado = null;
+        for (int k = 0; k < campos.Count; k++)
+        {
+            if (RespostaCerta(Rotulo(campos[k]).Value, pergunta.respostas[k])) continue;
+            BrilhoResposta.Apagar(campos[k]);
+            Rotulo(campos[k]).Value = "";
+            campos[k].GetComponent<Button>()!.Interactable = true;
+            primeiroErrado ??= campos[k];
+        }
+        if (textoCorrecao != null) textoCorrecao.Value = "";
+        if (BtnVerificar != null) BtnVerificar.Interactable = true;
+        Selecionar(primeiroErrado);
+    }
+
+    void finalizaJogo()
+    {
+        if (acabou) return;
+        acabou = true;
+        pontos = NotaDidatica.Final(acertos, erros, totalRodadas, minimoErrosNum);
+        Runtime.Log.Info($"JogoDigitado: game over, {pontos} points");
+        GameUtil.GravaDidatico(pontos, acertos, erros, totalRodadas, idGame);
+        StartSequence(GameUtil.CarregarCena("score"));
+    }
+
+    public void voltar()
+    {
+        if (acabou) return;
+        acabou = true;
+        pontos = 0;
+        Runtime.Log.Info("JogoDigitado: given up");
+        GameUtil.GravaDidatico(0, 0, 0, 10, idGame);
+        StartSequence(GameUtil.CarregarCena("score"));
+    }
+
+    /// <summary>The sentences with each blank's first accepted answer written in.</summary>
+    static string Solucao(PerguntaDigitada pergunta)
+    {
+        int k = 0;
+        var frases = pergunta.frases.Select(f => Regex.Replace(f, "_", _ => k < pergunta.respostas.Count ? pergunta.respostas[k++][0] : "_"));
+        return string.Join(" ", frases);
+    }
+
+    static Text Rotulo(GameObject campo) => campo.GetComponentsInChildren<Text>(true).First(t => t.GameObject != campo);
+
+    // Building a round: the sentences flow in lines across the panel, centred; a line that would be too
+    // wide breaks between words, never inside a blank.
+
+    sealed record Peca(string? Texto, int Lacuna, float Largura);
+
+    void MontarFrases(PerguntaDigitada pergunta)
+    {
+        var painel = painelFrases!;
+        foreach (var filho in painel.Children.ToArray())
+        {
+            // Hidden at once so that names and tags of the last round are not found before it is destroyed.
+            filho.GameObject.SetActive(false);
+            Destroy(filho.GameObject);
+        }
+        campos.Clear();
+
+        var medidor = NovoTexto(painel, "Medida", "", tamanhoFonteFrase, corFrase);
+        var medidorResposta = NovoTexto(painel, "MedidaResposta", "", tamanhoFonteResposta, corResposta);
+        float largura = painel.Size.X;
+        var linhas = new List<List<Peca>>();
+        var espacoDepois = new List<bool>();
+        int lacuna = 0;
+        foreach (var frase in pergunta.frases)
+        {
+            var linha = new List<Peca>();
+            float x = 0;
+            foreach (var peca in Pecas(frase, pergunta, ref lacuna, medidor, medidorResposta))
+            {
+                if (x + peca.Largura > largura && linha.Count > 0)
+                {
+                    linhas.Add(linha);
+                    espacoDepois.Add(false);
+                    linha = new();
+                    x = 0;
+                }
+                linha.Add(peca);
+                x += peca.Largura;
+            }
+            linhas.Add(linha);
+            espacoDepois.Add(true);
+        }
+        medidor.GameObject.SetActive(false);
+        medidorResposta.GameObject.SetActive(false);
+        Destroy(medidor.GameObject);
+        Destroy(medidorResposta.GameObject);
+
+        float entreFrases = alturaLinha * 0.35f;
+        float altura = linhas.Count * alturaLinha + entreFrases * (espacoDepois.Count(e => e) - 1);
+        float y = Math.Max(0, (painel.Size.Y - altura) / 2);
+        for (int i = 0; i < linhas.Count; i++)
+        {
+            MontarLinha(painel, linhas[i], i, (largura - linhas[i].Sum(p => p.Largura)) / 2, y);
+            y += alturaLinha + (espacoDepois[i] ? entreFrases : 0);
+        }
+    }
+
+    IEnumerable<Peca> Pecas(string frase, PerguntaDigitada pergunta, ref int lacuna, Text medidor, Text medidorResposta)
+    {
+        var pecas = new List<Peca>();
+        var trechos = frase.Split('_');
+        for (int t = 0; t < trechos.Length; t++)
+        {
+            if (t > 0)
+            {
+                var aceitas = lacuna < pergunta.respostas.Count ? pergunta.respostas[lacuna] : Array.Empty<string>();
+                float maior = aceitas.Select(a => Largura(medidorResposta, a)).DefaultIfEmpty(0).Max();
+                pecas.Add(new Peca(null, lacuna++, Math.Max(larguraMinimaCampo, maior + 36)));
+            }
+            foreach (Match palavra in Regex.Matches(trechos[t], @"\s*\S+\s*|\s+"))
+                pecas.Add(new Peca(palavra.Value, -1, Largura(medidor, palavra.Value)));
+        }
+        return pecas;
+    }
+
+    void MontarLinha(RectTransform painel, List<Peca> pecas, int numeroLinha, float x, float y)
+    {
+        // Words next to each other become one label.
+        for (int i = 0; i < pecas.Count;)
+        {
+            var peca = pecas[i];
+            if (peca.Texto is null)
+            {
+                campos.Add(NovoCampo(painel, peca.Lacuna, peca.Largura, new Vector2(x, -y)));
+                x += peca.Largura;
+                i++;
+                continue;
+            }
+            var texto = new StringBuilder();
+            float w = 0;
+            for (; i < pecas.Count && pecas[i].Texto is string t; i++)
+            {
+                texto.Append(t);
+                w += pecas[i].Largura;
+            }
+            var rotulo = NovoTexto(painel, $"Frase{numeroLinha}_{campos.Count}", texto.ToString(), tamanhoFonteFrase, corFrase);
+            rotulo.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            rotulo.RectTransform.Anchored(new Vector2(0, 1), new Vector2(w + 4, alturaLinha), new Vector2(x, -y));
+            x += w;
+        }
+    }
+
+    GameObject NovoCampo(RectTransform painel, int lacuna, float largura, Vector2 posicao)
+    {
+        var imagem = Ui.Panel(painel, PrefixoCampo + lacuna, corCampo, spriteCampo);
+        imagem.RectTransform.Anchored(new Vector2(0, 1), new Vector2(largura - 8, alturaLinha - 10), posicao + new Vector2(4, -5));
+        var campo = imagem.GameObject;
+        campo.Tag = EtiquetaCampo;
+        var botao = campo.AddComponent<Button>();
+        botao.TargetGraphic = imagem;
+        if (teclado != null) botao.OnClick.Bind(teclado, (t, c) => t.SelectText(c), campo);
+        var rotulo = NovoTexto(imagem.RectTransform, "Texto", "", tamanhoFonteResposta, corResposta);
+        rotulo.Alignment = TextAnchor.MiddleCenter;
+        rotulo.BestFit = true;
+        rotulo.BestFitMinSize = 14;
+        rotulo.BestFitMaxSize = tamanhoFonteResposta;
+        rotulo.RaycastTarget = false;
+        rotulo.RectTransform.Stretch(4);
+        return campo;
+    }
+
+    Text NovoTexto(Transform pai, string nome, string valor, int tamanho, Color cor)
+    {
+        var texto = Ui.Text(pai, nome, valor, tamanho, TextAnchor.MiddleLeft, cor);
+        texto.Font = fonteFrase;
+        texto.RaycastTarget = false;
+        return texto;
+    }
+
+    internal static float Largura(Text medidor, string texto) =>
+        medidor.Metrics?.MeasureWidth(texto, medidor.FontSize) ?? texto.Length * medidor.FontSize * 0.55f;
 }
