@@ -10,7 +10,7 @@ namespace Zuvi.Game;
 /// A typed-answer game: each round shows sentences with blanks as answer fields, the player types into them
 /// with the on-screen keyboard and presses "BtnVerificar"; scored and ended as the multiple-choice quiz is.
 /// </summary>
-public class JogoDigitado : Component
+public class JogoDigitado : JogoComTeclado
 {
     /// <summary>Each "_" of the sentences, in reading order, is a blank; respostas holds per blank its accepted answers.</summary>
     public class PerguntaDigitada
@@ -23,18 +23,11 @@ public class JogoDigitado : Component
     public const string EtiquetaCampo = "btnResp";
     const double LeituraDaCorrecao = 2;
 
-    public int idGame;
-    public int numeroLicao;
-    public int numeroJogo;
     public int totalRodadas = 10;
-    public int minimoErrosNum = 3;
     public bool avancaQuandoErra = true;
     public int LimiteCaracter = 20;
     public List<PerguntaDigitada> perguntas = new();
-    public Text? titulo_txt;
     public RectTransform? painelFrases;
-    public Teclado? teclado;
-    public Button? BtnVerificar;
     public Text? textoCorrecao;
 
     // Look, set by the scene builder.
@@ -48,31 +41,19 @@ public class JogoDigitado : Component
     public float alturaLinha = 64;
     public float larguraMinimaCampo = 120;
 
-    [NotCopied] public int acertos;
-    [NotCopied] public int erros;
-    [NotCopied] public int pontos;
     [NotCopied] public int numRodada;
     [NotCopied] public int[] sortNumRodadas = Array.Empty<int>();
-    [NotCopied] public AudioSource? audio;
 
     [NotCopied] readonly List<GameObject> campos = new();
-    [NotCopied] bool julgando, acabou;
+    [NotCopied] bool julgando;
 
     protected override void OnStart()
     {
-        audio = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        if (titulo_txt != null) titulo_txt.Value = "Lección " + numeroLicao + " - Juego " + numeroJogo;
+        base.OnStart();
         if (teclado != null) teclado.LimiteCaracter = LimiteCaracter;
         sortNumRodadas = Enumerable.Range(0, perguntas.Count).ToArray();
         Kavu.randomizaList(sortNumRodadas);
         proximaRodada();
-    }
-
-    /// <summary>Right when the text, without the spaces around it and ignoring case, is one of the accepted answers; accents count.</summary>
-    public static bool RespostaCerta(string digitado, IEnumerable<string> aceitas)
-    {
-        string limpo = digitado.Trim().Normalize(NormalizationForm.FormC);
-        return aceitas.Any(a => string.Equals(limpo, a.Trim().Normalize(NormalizationForm.FormC), StringComparison.OrdinalIgnoreCase));
     }
 
     PerguntaDigitada PerguntaDaRodada => perguntas[sortNumRodadas[numRodada]];
@@ -129,7 +110,7 @@ public class JogoDigitado : Component
         yield return NotaDidatica.Tocar(audio, tudoCerto ? "Sons/acerto" : "Sons/erro");
         if (!tudoCerto) yield return Wait.Seconds(LeituraDaCorrecao);
         julgando = false;
-        if (NotaDidatica.Acabou(numRodada, totalRodadas, erros, minimoErrosNum)) finalizaJogo();
+        if (NotaDidatica.Acabou(numRodada, totalRodadas, erros, minimoErrosNum)) finalizaJogo(totalRodadas);
         else if (avanca) proximaRodada();
         else TentarDeNovo();
     }
@@ -152,26 +133,6 @@ public class JogoDigitado : Component
         Selecionar(primeiroErrado);
     }
 
-    void finalizaJogo()
-    {
-        if (acabou) return;
-        acabou = true;
-        pontos = NotaDidatica.Final(acertos, erros, totalRodadas, minimoErrosNum);
-        Runtime.Log.Info($"JogoDigitado: game over, {pontos} points");
-        GameUtil.GravaDidatico(pontos, acertos, erros, totalRodadas, idGame);
-        StartSequence(GameUtil.CarregarCena("score"));
-    }
-
-    public void voltar()
-    {
-        if (acabou) return;
-        acabou = true;
-        pontos = 0;
-        Runtime.Log.Info("JogoDigitado: given up");
-        GameUtil.GravaDidatico(0, 0, 0, 10, idGame);
-        StartSequence(GameUtil.CarregarCena("score"));
-    }
-
     /// <summary>The sentences with each blank's first accepted answer written in.</summary>
     static string Solucao(PerguntaDigitada pergunta)
     {
@@ -179,8 +140,6 @@ public class JogoDigitado : Component
         var frases = pergunta.frases.Select(f => Regex.Replace(f, "_", _ => k < pergunta.respostas.Count ? pergunta.respostas[k++][0] : "_"));
         return string.Join(" ", frases);
     }
-
-    static Text Rotulo(GameObject campo) => campo.GetComponentsInChildren<Text>(true).First(t => t.GameObject != campo);
 
     // Building a round: the sentences flow in lines across the panel, centred; a line that would be too
     // wide breaks between words, never inside a blank.
@@ -302,14 +261,5 @@ public class JogoDigitado : Component
         return campo;
     }
 
-    Text NovoTexto(Transform pai, string nome, string valor, int tamanho, Color cor)
-    {
-        var texto = Ui.Text(pai, nome, valor, tamanho, TextAnchor.MiddleLeft, cor);
-        texto.Font = fonteFrase;
-        texto.RaycastTarget = false;
-        return texto;
-    }
-
-    internal static float Largura(Text medidor, string texto) =>
-        medidor.Metrics?.MeasureWidth(texto, medidor.FontSize) ?? texto.Length * medidor.FontSize * 0.55f;
+    Text NovoTexto(Transform pai, string nome, string valor, int tamanho, Color cor) => NovoTexto(pai, nome, valor, tamanho, cor, fonteFrase);
 }

@@ -61,7 +61,7 @@ public class JogoDigitadoTests : IDisposable
     [InlineData("", false, "que")]
     [InlineData("ques", false, "que")]
     public void A_blank_is_right_ignoring_case_and_the_spaces_around_it_but_not_accents(string digitado, bool certo, params string[] aceitas) =>
-        Assert.Equal(certo, RespostaCerta(digitado, aceitas));
+        Assert.Equal(certo, JogoComTeclado.RespostaCerta(digitado, aceitas));
 
     [Fact]
     public void A_round_shows_its_sentences_with_one_field_per_blank_and_selects_the_first()
