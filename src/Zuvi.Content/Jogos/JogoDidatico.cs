@@ -17,6 +17,8 @@ public static class JogoDidatico
 
     static readonly Dictionary<string, TipoDeJogo> Tipos = new()
     {
+        ["digitado"] = new(typeof(JogoDigitado), MontaDigitado.Montar),
+        ["cruzadinha"] = new(typeof(Cruzadinha), MontaCruzadinha.Montar),
     };
 
     public static string Nome(int n) => "game" + n;

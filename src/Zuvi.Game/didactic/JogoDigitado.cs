@@ -51,7 +51,7 @@ public class JogoDigitado : JogoComTeclado
     {
         base.OnStart();
         if (teclado != null) teclado.LimiteCaracter = LimiteCaracter;
-        sortNumRodadas = Enumerable.Range(0, perguntas.Count).ToArray();
+        sortNumRodadas = Enumerable.Range(0, Math.Min(totalRodadas, perguntas.Count)).ToArray();
         Kavu.randomizaList(sortNumRodadas);
         proximaRodada();
     }

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+namespace Zuvi.Content.Jogos;
+
+/// <summary>A typed-answer game: the round's sentences on a card, the check button and the solution line under it, the keyboard below.</summary>
+public static class MontaDigitado
+{
+    public static readonly Color CorCampo = Color.FromHex("#e3ebf3");
+
+    public static void Montar(MolduraDoJogo moldura)
+    {
+        var area = moldura.Area;
+        var jogo = moldura.Jogo.AddComponent<JogoDigitado>();
+        moldura.Dados.Aplicar(jogo);
+        jogo.idGame = moldura.Dados.Numero;
+        jogo.numeroLicao = moldura.Licao;
+        jogo.numeroJogo = moldura.JogoNaLicao;
+        jogo.titulo_txt = moldura.Titulo;
+        jogo.perguntas = moldura.Dados.Perguntas
+            .Select(p => new JogoDigitado.PerguntaDigitada { frases = p.Frases ?? [], respostas = (p.Respostas ?? []).ToList() })
+            .ToList();
+
+        float acimaDoTeclado = TecladoNaTela.Altura + 8;
+        var cartao = Ui.Panel(area, "CartaoFrases", Estilo.Cartao);
+        cartao.RectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, area.Size.Y - acimaDoTeclado - 72),
+            pivot: new Vector2(0.5f, 1));
+        cartao.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
+        Estilo.Entrada(cartao.GameObject, 0.9f, 0.25f);
+        jogo.painelFrases = Ui.Rect(cartao.Transform, "PainelFrases").Stretch(20);
+        jogo.tamanhoFonteFrase = 34;
+        jogo.tamanhoFonteResposta = 30;
+        jogo.corFrase = Estilo.Tinta;
+        jogo.corResposta = Estilo.Azul;
+        jogo.corCampo = CorCampo;
+
+        var correcao = Estilo.Rotulo(area, "TextoCorrecao", "", 28, TextAnchor.MiddleLeft);
+        correcao.Font = Estilo.Negrito;
+        correcao.BestFit = true;
+        correcao.BestFitMinSize = 16;
+        correcao.BestFitMaxSize = 28;
+        correcao.RectTransform.Anchored(Vector2.Zero, new Vector2(area.Size.X - 260, 60), new Vector2(10, acimaDoTeclado));
+        jogo.textoCorrecao = correcao;
+
+        var verificar = Estilo.Botao(area, "BtnVerificar", "Comprobar", new Vector2(240, 60), Estilo.Verde, 28);
+        verificar.RectTransform.Anchored(new Vector2(1, 0), new Vector2(240, 60), new Vector2(0, acimaDoTeclado));
+        verificar.OnClick.Bind(jogo, j => j.verificar());
+        jogo.BtnVerificar = verificar;
+
+        jogo.teclado = TecladoNaTela.Montar(area);
+        moldura.Desistir.OnClick.Bind(jogo, j => j.voltar());
+    }
+}
