@@ -19,37 +19,43 @@ public static class MontaCruzadinha
             palavra = p.Palavra ?? "", pista = p.Pista ?? "", linha = p.Linha, coluna = p.Coluna, vertical = p.Direcao == "vertical",
         }).ToList();
 
-        float acimaDoTeclado = TecladoNaTela.Altura + 8;
-        float altura = area.Size.Y - acimaDoTeclado - 72;
-        var cartaoGrade = Cartao(area, "CartaoGrade", new Vector2(0, 1), new Vector2(area.Size.X * 0.45f, altura));
+        // A smaller keyboard at the bottom left leaves the grid and the clues room; checking sits beside it.
+        const float Escala = 0.8f;
+        float acimaDoTeclado = TecladoNaTela.Altura * Escala + 12;
+        var cartaoGrade = Cartao(area, "CartaoGrade", Vector2.Zero, new Vector2(0.45f, 1), acimaDoTeclado);
         jogo.grade = Ui.Rect(cartaoGrade, "Grade").Stretch(12);
-        var cartaoPistas = Cartao(area, "CartaoPistas", new Vector2(1, 1), new Vector2(area.Size.X * 0.55f - 12, altura));
+        var cartaoPistas = Cartao(area, "CartaoPistas", new Vector2(0.46f, 0), Vector2.One, acimaDoTeclado);
         jogo.pistas = Ui.Rect(cartaoPistas, "Pistas").Stretch(16);
+        jogo.tamanhoCelula = 56;
         jogo.corCelula = Estilo.Branco;
         jogo.corLetra = Estilo.Tinta;
         jogo.corNumero = Estilo.TintaSuave;
         jogo.corPista = Estilo.Tinta;
         jogo.tamanhoFontePista = 22;
-        jogo.fonte = null;
 
-        var aviso = Estilo.Rotulo(area, "TextoAviso", "", 26, TextAnchor.MiddleLeft, Estilo.Destaque);
-        aviso.Font = Estilo.Negrito;
-        aviso.RectTransform.Anchored(Vector2.Zero, new Vector2(area.Size.X - 260, 60), new Vector2(10, acimaDoTeclado));
-        jogo.textoAviso = aviso;
+        jogo.teclado = TecladoNaTela.Montar(area);
+        var teclado = (RectTransform)jogo.teclado.Transform;
+        teclado.Anchored(Vector2.Zero, new Vector2(TecladoNaTela.Largura, TecladoNaTela.Altura));
+        teclado.LocalScale = new Vector3(Escala, Escala, 1);
 
-        var verificar = Estilo.Botao(area, "BtnVerificar", "Comprobar", new Vector2(240, 60), Estilo.Verde, 28);
-        verificar.RectTransform.Anchored(new Vector2(1, 0), new Vector2(240, 60), new Vector2(0, acimaDoTeclado));
+        float aoLado = TecladoNaTela.Largura * Escala + 20;
+        var verificar = Estilo.Botao(area, "BtnVerificar", "Comprobar", new Vector2(260, 64), Estilo.Verde, 28);
+        verificar.RectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(aoLado, 12), new Vector2(-aoLado, 64), pivot: Vector2.Zero);
         verificar.OnClick.Bind(jogo, j => j.verificar());
         jogo.BtnVerificar = verificar;
 
-        jogo.teclado = TecladoNaTela.Montar(area);
+        var aviso = Estilo.Rotulo(area, "TextoAviso", "", 24, TextAnchor.MiddleCenter, Estilo.Destaque);
+        aviso.Font = Estilo.Negrito;
+        aviso.RectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(aoLado, 90), new Vector2(-aoLado, 90), pivot: Vector2.Zero);
+        jogo.textoAviso = aviso;
+
         moldura.Desistir.OnClick.Bind(jogo, j => j.voltar());
     }
 
-    static RectTransform Cartao(RectTransform area, string nome, Vector2 canto, Vector2 tamanho)
+    static RectTransform Cartao(RectTransform area, string nome, Vector2 anchorMin, Vector2 anchorMax, float baixo)
     {
         var cartao = Ui.Panel(area, nome, Estilo.Cartao);
-        cartao.RectTransform.Anchored(canto, tamanho);
+        MontaDigitado.AcimaDe(cartao.RectTransform, anchorMin, anchorMax, baixo);
         cartao.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
         Estilo.Entrada(cartao.GameObject, 0.9f, 0.25f);
         return cartao.RectTransform;

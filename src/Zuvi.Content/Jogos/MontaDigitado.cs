@@ -22,8 +22,7 @@ public static class MontaDigitado
 
         float acimaDoTeclado = TecladoNaTela.Altura + 8;
         var cartao = Ui.Panel(area, "CartaoFrases", Estilo.Cartao);
-        cartao.RectTransform.Place(new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, area.Size.Y - acimaDoTeclado - 72),
-            pivot: new Vector2(0.5f, 1));
+        AcimaDe(cartao.RectTransform, Vector2.Zero, Vector2.One, acimaDoTeclado + 72);
         cartao.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
         Estilo.Entrada(cartao.GameObject, 0.9f, 0.25f);
         jogo.painelFrases = Ui.Rect(cartao.Transform, "PainelFrases").Stretch(20);
@@ -38,7 +37,7 @@ public static class MontaDigitado
         correcao.BestFit = true;
         correcao.BestFitMinSize = 16;
         correcao.BestFitMaxSize = 28;
-        correcao.RectTransform.Anchored(Vector2.Zero, new Vector2(area.Size.X - 260, 60), new Vector2(10, acimaDoTeclado));
+        LinhaDeBaixo(correcao.RectTransform, acimaDoTeclado);
         jogo.textoCorrecao = correcao;
 
         var verificar = Estilo.Botao(area, "BtnVerificar", "Comprobar", new Vector2(240, 60), Estilo.Verde, 28);
@@ -49,4 +48,12 @@ public static class MontaDigitado
         jogo.teclado = TecladoNaTela.Montar(area);
         moldura.Desistir.OnClick.Bind(jogo, j => j.voltar());
     }
+
+    /// <summary>Fills the columns of the area between the anchors' x, from its top down to <paramref name="baixo"/> above its bottom.</summary>
+    internal static void AcimaDe(RectTransform rect, Vector2 anchorMin, Vector2 anchorMax, float baixo) =>
+        rect.Place(anchorMin, anchorMax, new Vector2(0, baixo / 2), new Vector2(0, -baixo));
+
+    /// <summary>The line left of the check button, just above the keyboard.</summary>
+    internal static void LinhaDeBaixo(RectTransform rect, float acimaDoTeclado) =>
+        rect.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(10, acimaDoTeclado), new Vector2(-270, 60), pivot: Vector2.Zero);
 }

@@ -29,7 +29,7 @@ public static class TecladoNaTela
 
         var (principal, ligada, desligada) = MontarPainel(raiz, "PainelTeclado", "", Letras, teclado);
         (teclado.btnUpperTextON, teclado.btnUpperTextOFF) = (ligada, desligada);
-        Especial(principal, "TeclaAcento", "´", 10, 1, Larga, 34).OnClick.Bind(teclado, t => t.acentuar = true);
+        Especial(principal, "TeclaAcento", "´", 10, 1, Larga, 56).OnClick.Bind(teclado, t => t.acentuar = true);
         Especial(principal, "TeclaPainel2", "á ¿?", 7, 2, 2 * Tecla.X + Espaco, 26).OnClick.Bind(teclado, t => t.MudarTela(false));
 
         var (segundo, ligada2, desligada2) = MontarPainel(raiz, "PainelTeclado2", "2", Simbolos, teclado);

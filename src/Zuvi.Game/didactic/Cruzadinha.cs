@@ -38,6 +38,7 @@ public class Cruzadinha : JogoComTeclado
     public Color corPista = new(0.15f, 0.15f, 0.2f);
     public Color corPalavraSelecionada = new(1f, 0.93f, 0.62f);
     public Color corPistaSelecionada = new(1f, 0.93f, 0.62f);
+    public Color corFundoPista = new(0, 0, 0, 0.04f);
     public Sprite? spriteCelula;
 
     sealed class Celula(GameObject objeto, string letra)
@@ -154,7 +155,7 @@ public class Cruzadinha : JogoComTeclado
                 string texto = numeros[w] + ". " + palavras[w].pista;
                 int linhas = Math.Max(1, (int)Math.Ceiling(Largura(medidor, texto) / (largura - 24)));
                 float altura = linhas * linha + 8;
-                var fundo = Ui.Panel(area, "Pista" + w, Color.Clear);
+                var fundo = Ui.Panel(area, "Pista" + w, corFundoPista);
                 fundo.RectTransform.Anchored(new Vector2(0, 1), new Vector2(largura, altura), new Vector2(0, -y));
                 var botao = fundo.GameObject.AddComponent<Button>();
                 botao.TargetGraphic = fundo;
@@ -204,11 +205,14 @@ public class Cruzadinha : JogoComTeclado
                 : c.Palavras.Contains(selecionada) ? corPalavraSelecionada
                 : corCelula;
             c.Objeto.GetComponent<Image>()!.Color = cor;
-            c.Rotulo.Color = c.Travada || c.Palavras.Any(piscando.Contains) ? Color.White : corLetra;
+            bool marcada = c.Travada || c.Palavras.Any(piscando.Contains);
+            c.Rotulo.Color = marcada ? Color.White : corLetra;
+            var numero = c.Objeto.Transform.Find("Numero")?.GameObject.GetComponent<Text>();
+            if (numero != null) numero.Color = marcada ? Color.White : corNumero;
         }
         for (int w = 0; w < fundosDasPistas.Count; w++)
             if (fundosDasPistas[w] != null) fundosDasPistas[w].Color = certas[w] ? BrilhoResposta.Certo with { A = 0.25f }
-                : w == selecionada ? corPistaSelecionada : Color.Clear;
+                : w == selecionada ? corPistaSelecionada : corFundoPista;
     }
 
     bool Completa(int w) => celulasDaPalavra[w].All(c => c.Rotulo.Value.Length > 0);

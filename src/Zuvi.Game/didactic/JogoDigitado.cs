@@ -89,6 +89,7 @@ public class JogoDigitado : JogoComTeclado
             bool certo = RespostaCerta(Rotulo(campos[k]).Value, pergunta.respostas[k]);
             tudoCerto &= certo;
             BrilhoResposta.Acender(campos[k], certo);
+            Rotulo(campos[k]).Color = Color.White;
             campos[k].GetComponent<Button>()!.Interactable = false;
         }
         if (textoCorrecao != null)
@@ -125,6 +126,7 @@ public class JogoDigitado : JogoComTeclado
             if (RespostaCerta(Rotulo(campos[k]).Value, pergunta.respostas[k])) continue;
             BrilhoResposta.Apagar(campos[k]);
             Rotulo(campos[k]).Value = "";
+            Rotulo(campos[k]).Color = corResposta;
             campos[k].GetComponent<Button>()!.Interactable = true;
             primeiroErrado ??= campos[k];
         }
