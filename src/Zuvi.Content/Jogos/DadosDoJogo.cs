@@ -17,6 +17,8 @@ public sealed class DadosDoJogo
     [JsonPropertyName("voz")] public string Voz { get; set; } = "es";
     [JsonPropertyName("configuracao")] public Dictionary<string, JsonElement> Configuracao { get; set; } = new();
     [JsonPropertyName("perguntas")] public List<Pergunta> Perguntas { get; set; } = new();
+    /// <summary>A true/false game's two captions, false first, where "Falso" and "Verdadero" do not fit the question.</summary>
+    [JsonPropertyName("botoes")] public string[]? Botoes { get; set; }
 
     [JsonIgnore] public string NomeGame => "Game" + Numero;
     public string SomDaPergunta(int q) => "Sons/" + NomeGame + "_" + q;

@@ -17,6 +17,9 @@ public static class JogoDidatico
 
     static readonly Dictionary<string, TipoDeJogo> Tipos = new()
     {
+        ["escolha"] = new(typeof(Didatico1), MontaEscolha.Montar),
+        ["verdadeiroFalso"] = new(typeof(Didatico1_1), MontaVerdadeiroFalso.Montar),
+        ["slot"] = new(typeof(Game7), MontaSlot.Montar),
         ["digitado"] = new(typeof(JogoDigitado), MontaDigitado.Montar),
         ["cruzadinha"] = new(typeof(Cruzadinha), MontaCruzadinha.Montar),
     };

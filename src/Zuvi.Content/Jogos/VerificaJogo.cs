@@ -47,6 +47,7 @@ public static class VerificaJogo
     {
         var d = v.Dados;
         bool temFrase = d.Valor("temFrase_pergunta", false);
+        if (d.Botoes is { } botoes && (botoes.Length != 2 || botoes.Any(string.IsNullOrWhiteSpace))) v.Falha("\"botoes\" needs two captions, false first");
         v.Rodadas();
         // Every statement can be drawn, not only the first rounds' worth.
         for (int q = 0; q < d.Perguntas.Count; q++)

@@ -13,6 +13,39 @@ public class UiDrawListTests
     }
 
     [Fact]
+    public void DrawingLaysOutALabelAgainOnlyOnFramesWhereItsTextChanged()
+    {
+        using var world = new TestWorld();
+        Text[] reels = null!;
+        Text still = null!;
+        UiScene.Load(world, canvas =>
+        {
+            var row = Ui.Rect(canvas, "row").Centered(new Vector2(900, 120));
+            row.GameObject.AddComponent<HorizontalLayoutGroup>().Spacing = 10;
+            reels = Enumerable.Range(0, 3).Select(i => Ui.Button(row, "reel" + i, "inicio " + i, new Vector2(280, 120)).GetComponentInChildren<Text>()!).ToArray();
+            reels[0].GameObject.AddComponent<Outline>();
+            still = Ui.Text(canvas, "final", "el final de la frase", 34);
+        });
+        Draw(world);
+        string[] words = { "primero", "segundo", "tercero" };
+        for (int frame = 1; frame <= 6; frame++)
+        {
+            for (int i = 0; i < 3; i++) reels[i].Value = words[(i + frame) % 3];
+            world.Step();
+            var drawn = Draw(world).Where(d => d.Kind == UiDrawKind.Text).Select(d => d.Text).ToList();
+            Assert.Contains(words[(1 + frame) % 3], drawn);
+            Assert.All(reels, r => Assert.Equal(1 + frame, r.LayoutBuilds));
+        }
+        for (int frame = 0; frame < 5; frame++)
+        {
+            world.Step();
+            Draw(world);
+        }
+        Assert.All(reels, r => Assert.Equal(7, r.LayoutBuilds));
+        Assert.Equal(1, still.LayoutBuilds);
+    }
+
+    [Fact]
     public void AnOutlineDrawsFourShiftedCopiesBehindItsGraphicUntilItIsRemoved()
     {
         using var world = new TestWorld();

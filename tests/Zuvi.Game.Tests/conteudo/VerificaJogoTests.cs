@@ -69,6 +69,7 @@ public sealed class VerificaJogoTests : IDisposable
         { """{ "tipo": "sopa", "perguntas": [] }""", "game3.json: unknown kind \"sopa\"" },
         { """{ "tipo": "escolha", "perguntaz": [] }""", "game3.json:" },
         { """{ "tipo": "verdadeiroFalso", "configuracao": { "totalRodadas": 1 }, "perguntas": [ { "verdadeiro": true }, { "frase": "b" } ] }""", "question 1: \"verdadeiro\" is missing" },
+        { """{ "tipo": "verdadeiroFalso", "botoes": ["No"], "configuracao": { "totalRodadas": 1 }, "perguntas": [ { "verdadeiro": true } ] }""", "game3.json: \"botoes\" needs two captions, false first" },
         { """{ "tipo": "slot", "configuracao": { "totalRodadas": 2 }, "perguntas": [ { "inicios": ["a", "b", "c"], "final": "fin." }, { "inicios": ["a", "b", "c"], "final": "fin." } ] }""", "question 1: the sound \"Sons/Game3_1R\" does not exist" },
         { """{ "tipo": "digitado", "configuracao": { "totalRodadas": 1 }, "perguntas": [ { "frases": ["El chico _ vive _ es mi primo."], "respostas": [["que"]] } ] }""", "question 0: 2 blanks but 1 answer lists" },
         { """{ "tipo": "digitado", "configuracao": { "totalRodadas": 1 }, "perguntas": [ { "frases": ["El chico _ vive aquí."], "respostas": [[" "]] } ] }""", "question 0: blank 0 has an empty answer" },

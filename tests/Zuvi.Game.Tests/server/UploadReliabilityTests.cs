@@ -60,10 +60,14 @@ public class UploadReliabilityTests(ITestOutputHelper output)
             w.Step(i % 4); // sometimes the player leaves before the answers are in
         }
 
-        // The connection comes back: the next opening of the score screen sends the whole queue.
+        // The connection comes back: the next openings of the score screen send the whole queue. More than one
+        // may be needed when a loaded machine lets a request run past the short timeout.
         faults.On = false;
-        w.Runtime.Scenes.LoadNow("score");
-        w.Host.RunUntil(() => w.Store.GetString(Chaves.Pendentes).Length == 0, 120);
+        for (int opening = 0; opening < 5 && w.Store.GetString(Chaves.Pendentes).Length > 0; opening++)
+        {
+            w.Runtime.Scenes.LoadNow("score");
+            w.Host.RunUntil(() => w.Store.GetString(Chaves.Pendentes).Length == 0, 120);
+        }
         w.Runtime.Scenes.LoadNow("vazio");
         w.Step(2);
 

@@ -113,6 +113,13 @@ public sealed class FontMetrics
     /// <summary>Decodes one codepoint at <paramref name="index"/> and steps past it; a lone surrogate reads as U+FFFD.</summary>
     internal static int NextCodepoint(ReadOnlySpan<char> text, ref int index)
     {
+        // Almost every character stands alone; only surrogate pairs need decoding.
+        char c = text[index];
+        if (!char.IsSurrogate(c))
+        {
+            index++;
+            return c;
+        }
         Rune.DecodeFromUtf16(text[index..], out var rune, out int used);
         index += used;
         return rune.Value;
