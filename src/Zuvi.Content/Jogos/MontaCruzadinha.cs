@@ -19,13 +19,17 @@ public static class MontaCruzadinha
             palavra = p.Palavra ?? "", pista = p.Pista ?? "", linha = p.Linha, coluna = p.Coluna, vertical = p.Direcao == "vertical",
         }).ToList();
 
-        // A smaller keyboard at the bottom left leaves the grid and the clues room; checking sits beside it.
-        const float Escala = 0.8f;
-        float acimaDoTeclado = TecladoNaTela.Altura * Escala + 12;
-        var cartaoGrade = Cartao(area, "CartaoGrade", Vector2.Zero, new Vector2(0.45f, 1), acimaDoTeclado);
+        // The grid takes the whole height on the left; on the right the clues sit over a smaller keyboard,
+        // and checking moves to the bottom bar between give up and back.
+        // The area is about 1240 wide (its size is known only once the canvas is laid out): the keyboard fills the right column.
+        const float Divisao = 0.44f, escala = 0.66f;
+        float acimaDoTeclado = TecladoNaTela.Altura * escala + 10;
+        var cartaoGrade = Cartao(area, "CartaoGrade", Vector2.Zero, new Vector2(Divisao, 1), 0);
         jogo.grade = Ui.Rect(cartaoGrade, "Grade").Stretch(12);
-        var cartaoPistas = Cartao(area, "CartaoPistas", new Vector2(0.46f, 0), Vector2.One, acimaDoTeclado);
-        jogo.pistas = Ui.Rect(cartaoPistas, "Pistas").Stretch(16);
+        var cartaoPistas = Cartao(area, "CartaoPistas", new Vector2(Divisao, 0), Vector2.One, acimaDoTeclado);
+        cartaoPistas.Place(cartaoPistas.AnchorMin, cartaoPistas.AnchorMax, cartaoPistas.AnchoredPosition + new Vector2(6, 0),
+            cartaoPistas.SizeDelta - new Vector2(12, 0));
+        jogo.pistas = Ui.Rect(cartaoPistas, "Pistas").Place(Vector2.Zero, Vector2.One, new Vector2(0, 18), new Vector2(-28, -64));
         jogo.tamanhoCelula = 56;
         jogo.corCelula = Estilo.Branco;
         jogo.corLetra = Estilo.Tinta;
@@ -33,21 +37,20 @@ public static class MontaCruzadinha
         jogo.corPista = Estilo.Tinta;
         jogo.tamanhoFontePista = 22;
 
+        var aviso = Estilo.Rotulo(cartaoPistas, "TextoAviso", "", 22, TextAnchor.MiddleCenter, Estilo.Destaque);
+        aviso.Font = Estilo.Negrito;
+        aviso.RectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(0, 6), new Vector2(-20, 34), pivot: new Vector2(0.5f, 0));
+        jogo.textoAviso = aviso;
+
         jogo.teclado = TecladoNaTela.Montar(area);
         var teclado = (RectTransform)jogo.teclado.Transform;
-        teclado.Anchored(Vector2.Zero, new Vector2(TecladoNaTela.Largura, TecladoNaTela.Altura));
-        teclado.LocalScale = new Vector3(Escala, Escala, 1);
+        teclado.Anchored(new Vector2(1, 0), new Vector2(TecladoNaTela.Largura, TecladoNaTela.Altura));
+        teclado.LocalScale = new Vector3(escala, escala, 1);
 
-        float aoLado = TecladoNaTela.Largura * Escala + 20;
-        var verificar = Estilo.Botao(area, "BtnVerificar", "Comprobar", new Vector2(260, 64), Estilo.Verde, 28);
-        verificar.RectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(aoLado, 12), new Vector2(-aoLado, 64), pivot: Vector2.Zero);
+        var verificar = Estilo.Botao(moldura.Raiz, "BtnVerificar", "Comprobar", new Vector2(320, 56), Estilo.Verde, 28);
+        verificar.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(320, 56), new Vector2(0, 16));
         verificar.OnClick.Bind(jogo, j => j.verificar());
         jogo.BtnVerificar = verificar;
-
-        var aviso = Estilo.Rotulo(area, "TextoAviso", "", 24, TextAnchor.MiddleCenter, Estilo.Destaque);
-        aviso.Font = Estilo.Negrito;
-        aviso.RectTransform.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(aoLado, 90), new Vector2(-aoLado, 90), pivot: Vector2.Zero);
-        jogo.textoAviso = aviso;
 
         moldura.Desistir.OnClick.Bind(jogo, j => j.voltar());
     }

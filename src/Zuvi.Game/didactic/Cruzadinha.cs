@@ -133,41 +133,67 @@ public class Cruzadinha : JogoComTeclado
         return objeto;
     }
 
+    // A clue row, or a heading (palavra -1), at y from the top of the list.
+    sealed record LinhaDePista(int Palavra, string Texto, float Y, float Altura);
+
     void MontarPistas(int[] numeros)
     {
         var area = pistas!;
-        float largura = area.Size.X;
         var medidor = NovoTexto(area, "Medida", "", tamanhoFontePista, corPista, fonte);
-        float linha = tamanhoFontePista * 1.35f;
-        float y = 0;
+        // The largest size, down to a readable least, at which every clue fits.
+        int tamanho = tamanhoFontePista;
+        var linhas = Disposicao(numeros, medidor, tamanho, area.Size.X);
+        while (tamanho > TamanhoMinimoPista && linhas.Count > 0 && linhas[^1].Y + linhas[^1].Altura > area.Size.Y)
+            linhas = Disposicao(numeros, medidor, --tamanho, area.Size.X);
+        medidor.GameObject.SetActive(false);
+        Destroy(medidor.GameObject);
+
         fundosDasPistas.AddRange(Enumerable.Repeat<Image>(null!, palavras.Count));
+        foreach (var l in linhas)
+        {
+            var tamanhoLinha = new Vector2(area.Size.X, l.Altura);
+            if (l.Palavra < 0)
+            {
+                var titulo = NovoTexto(area, "Titulo" + l.Texto, l.Texto, tamanho + 2, corPista, fonte);
+                titulo.RectTransform.Anchored(new Vector2(0, 1), tamanhoLinha, new Vector2(0, -l.Y));
+                continue;
+            }
+            var fundo = Ui.Panel(area, "Pista" + l.Palavra, corFundoPista);
+            fundo.RectTransform.Anchored(new Vector2(0, 1), tamanhoLinha, new Vector2(0, -l.Y));
+            var botao = fundo.GameObject.AddComponent<Button>();
+            botao.TargetGraphic = fundo;
+            botao.OnClick.Bind(this, (c, p) => c.SelecionarPalavra(p), l.Palavra);
+            NovoTexto(fundo.Transform, "Texto", l.Texto, tamanho, corPista, fonte).RectTransform
+                .Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12, 0));
+            fundosDasPistas[l.Palavra] = fundo;
+        }
+    }
+
+    const int TamanhoMinimoPista = 15;
+
+    List<LinhaDePista> Disposicao(int[] numeros, Text medidor, int tamanho, float largura)
+    {
+        medidor.FontSize = tamanho;
+        float linha = tamanho * 1.3f;
+        float y = 0;
+        var linhas = new List<LinhaDePista>();
         foreach (bool vertical in new[] { false, true })
         {
             var daDirecao = Enumerable.Range(0, palavras.Count).Where(w => palavras[w].vertical == vertical).OrderBy(w => numeros[w]).ToList();
             if (daDirecao.Count == 0) continue;
-            if (y > 0) y += linha * 0.5f;
-            var titulo = NovoTexto(area, vertical ? "TituloVerticales" : "TituloHorizontales", vertical ? "Verticales" : "Horizontales",
-                tamanhoFontePista + 2, corPista, fonte);
-            titulo.RectTransform.Anchored(new Vector2(0, 1), new Vector2(largura, linha), new Vector2(0, -y));
-            y += linha + 4;
+            if (y > 0) y += linha * 0.4f;
+            linhas.Add(new(-1, vertical ? "Verticales" : "Horizontales", y, linha));
+            y += linha + 2;
             foreach (int w in daDirecao)
             {
                 string texto = numeros[w] + ". " + palavras[w].pista;
-                int linhas = Math.Max(1, (int)Math.Ceiling(Largura(medidor, texto) / (largura - 24)));
-                float altura = linhas * linha + 8;
-                var fundo = Ui.Panel(area, "Pista" + w, corFundoPista);
-                fundo.RectTransform.Anchored(new Vector2(0, 1), new Vector2(largura, altura), new Vector2(0, -y));
-                var botao = fundo.GameObject.AddComponent<Button>();
-                botao.TargetGraphic = fundo;
-                botao.OnClick.Bind(this, (c, p) => c.SelecionarPalavra(p), w);
-                var rotulo = NovoTexto(fundo.Transform, "Texto", texto, tamanhoFontePista, corPista, fonte);
-                rotulo.RectTransform.Stretch(6);
-                fundosDasPistas[w] = fundo;
+                int quantas = Math.Max(1, (int)Math.Ceiling(Largura(medidor, texto) / (largura - 20)));
+                float altura = quantas * linha + 5;
+                linhas.Add(new(w, texto, y, altura));
                 y += altura + 2;
             }
         }
-        medidor.GameObject.SetActive(false);
-        Destroy(medidor.GameObject);
+        return linhas;
     }
 
     /// <summary>Selects word <paramref name="indice"/> of <see cref="palavras"/> at its first open cell.</summary>

@@ -94,4 +94,26 @@ public class CenasDeTecladoTests : IDisposable
         Assert.Equal("0|0|10", GameUtil.PegarFinalizarDidatico());
         W.AteACena("score");
     }
+
+    [Fact]
+    public void The_course_crossword_fits_its_clues_in_their_panel_and_its_grid_in_its_card()
+    {
+        W.Abre("game18");
+        var pistas = W.Objeto("Pistas").GetComponent<RectTransform>()!.ScreenRect;
+        var grade = W.Objeto("Grade").GetComponent<RectTransform>()!.ScreenRect;
+        var jogo = W.Runtime.FindObjectOfType<Cruzadinha>()!;
+        Assert.Equal(jogo.palavras.Count, Enumerable.Range(0, jogo.palavras.Count).Count(w => W.Ativo("Pista" + w)));
+        for (int w = 0; w < jogo.palavras.Count; w++)
+        {
+            var r = W.Objeto("Pista" + w).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.Y >= pistas.Y && r.Bottom <= pistas.Bottom + 0.5f, $"clue {w} leaves its panel");
+            var rotulo = W.Objeto("Pista" + w).GetComponentInChildren<Text>()!;
+            Assert.Equal(rotulo.Value, string.Join(" ", rotulo.Layout!.Lines.Select(l => l.Text.Trim())));
+        }
+        foreach (var celula in W.Runtime.FindAllWithTag("btnResp"))
+        {
+            var r = celula.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.X >= grade.X && r.Y >= grade.Y && r.Right <= grade.Right + 0.5f && r.Bottom <= grade.Bottom + 0.5f);
+        }
+    }
 }
