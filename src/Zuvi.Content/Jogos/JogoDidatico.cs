@@ -20,6 +20,8 @@ public static class JogoDidatico
         ["escolha"] = new(typeof(Didatico1), MontaEscolha.Montar),
         ["verdadeiroFalso"] = new(typeof(Didatico1_1), MontaVerdadeiroFalso.Montar),
         ["slot"] = new(typeof(Game7), MontaSlot.Montar),
+        ["digitado"] = new(typeof(JogoDigitado), MontaDigitado.Montar),
+        ["cruzadinha"] = new(typeof(Cruzadinha), MontaCruzadinha.Montar),
     };
 
     public static string Nome(int n) => "game" + n;
