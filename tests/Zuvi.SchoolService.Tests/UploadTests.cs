@@ -88,10 +88,12 @@ public sealed class UploadTests(TestSchool school) : IClassFixture<TestSchool>
         }
         else
         {
-            // Refused once the limit is passed; the server may close the connection while the client still sends.
+            // Refused once the limit is passed; the server may close the connection while the client still sends,
+            // and a limit tripped in the middle of a chunk can read as a broken body (400) rather than 413.
             try
             {
-                Assert.Equal(HttpStatusCode.RequestEntityTooLarge, (await school.Client.SendAsync(request)).StatusCode);
+                var status = (await school.Client.SendAsync(request)).StatusCode;
+                Assert.Contains(status, new[] { HttpStatusCode.RequestEntityTooLarge, HttpStatusCode.BadRequest });
             }
             catch (HttpRequestException)
             {
