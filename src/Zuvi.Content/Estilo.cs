@@ -48,6 +48,15 @@ public static class Estilo
         return t;
     }
 
+    /// <summary>The text takes the largest size between the two that fits its box.</summary>
+    public static Text Ajustar(this Text t, int minimo, int maximo)
+    {
+        t.BestFit = true;
+        t.BestFitMinSize = minimo;
+        t.BestFitMaxSize = maximo;
+        return t;
+    }
+
     public static Text Rotulo(Transform pai, string nome, string texto, int tamanho = 24, TextAnchor alinhamento = TextAnchor.MiddleCenter, Color? cor = null)
     {
         var t = Ui.Text(pai, nome, texto, tamanho, alinhamento, cor ?? Tinta);
@@ -65,9 +74,7 @@ public static class Estilo
             rotulo.Color = Branco;
             rotulo.Font = Negrito;
             rotulo.RaycastTarget = false;
-            rotulo.BestFit = true;
-            rotulo.BestFitMinSize = 14;
-            rotulo.BestFitMaxSize = fonte;
+            rotulo.Ajustar(14, fonte);
             rotulo.RectTransform.Stretch(8);
         }
         return b;

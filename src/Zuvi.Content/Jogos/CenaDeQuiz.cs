@@ -35,9 +35,7 @@ public static class CenaDeQuiz
         {
             var frase = Estilo.Rotulo(cartao.Transform, "FrasePergunta", "", 34, cor: Estilo.Tinta);
             frase.RectTransform.Centered(quiz.tamanhoCampoFrasePerg);
-            frase.BestFit = true;
-            frase.BestFitMinSize = 22;
-            frase.BestFitMaxSize = 36;
+            frase.Ajustar(22, 36);
             quiz.frasePerguntaText = frase;
         }
         else

@@ -8,12 +8,7 @@ public static class MontaCruzadinha
     public static void Montar(MolduraDoJogo moldura)
     {
         var area = moldura.Area;
-        var jogo = moldura.Jogo.AddComponent<Cruzadinha>();
-        moldura.Dados.Aplicar(jogo);
-        jogo.idGame = moldura.Dados.Numero;
-        jogo.numeroLicao = moldura.Licao;
-        jogo.numeroJogo = moldura.JogoNaLicao;
-        jogo.titulo_txt = moldura.Titulo;
+        var jogo = MontaDigitado.NovoJogo<Cruzadinha>(moldura);
         jogo.palavras = moldura.Dados.Perguntas.Select(p => new Cruzadinha.PalavraCruzada
         {
             palavra = p.Palavra ?? "", pista = p.Pista ?? "", linha = p.Linha, coluna = p.Coluna, vertical = p.Direcao == "vertical",

@@ -10,12 +10,7 @@ public static class MontaDigitado
     public static void Montar(MolduraDoJogo moldura)
     {
         var area = moldura.Area;
-        var jogo = moldura.Jogo.AddComponent<JogoDigitado>();
-        moldura.Dados.Aplicar(jogo);
-        jogo.idGame = moldura.Dados.Numero;
-        jogo.numeroLicao = moldura.Licao;
-        jogo.numeroJogo = moldura.JogoNaLicao;
-        jogo.titulo_txt = moldura.Titulo;
+        var jogo = NovoJogo<JogoDigitado>(moldura);
         jogo.perguntas = moldura.Dados.Perguntas
             .Select(p => new JogoDigitado.PerguntaDigitada { frases = p.Frases ?? [], respostas = (p.Respostas ?? []).ToList() })
             .ToList();
@@ -34,9 +29,7 @@ public static class MontaDigitado
 
         var correcao = Estilo.Rotulo(area, "TextoCorrecao", "", 28, TextAnchor.MiddleLeft);
         correcao.Font = Estilo.Negrito;
-        correcao.BestFit = true;
-        correcao.BestFitMinSize = 16;
-        correcao.BestFitMaxSize = 28;
+        correcao.Ajustar(16, 28);
         LinhaDeBaixo(correcao.RectTransform, acimaDoTeclado);
         jogo.textoCorrecao = correcao;
 
@@ -56,4 +49,16 @@ public static class MontaDigitado
     /// <summary>The line left of the check button, just above the keyboard.</summary>
     internal static void LinhaDeBaixo(RectTransform rect, float acimaDoTeclado) =>
         rect.Place(Vector2.Zero, new Vector2(1, 0), new Vector2(10, acimaDoTeclado), new Vector2(-270, 60), pivot: Vector2.Zero);
+
+    /// <summary>A keyboard game's component with its settings, its number and its lesson line.</summary>
+    internal static T NovoJogo<T>(MolduraDoJogo moldura) where T : JogoComTeclado, new()
+    {
+        var jogo = moldura.Jogo.AddComponent<T>();
+        moldura.Dados.Aplicar(jogo);
+        jogo.idGame = moldura.Dados.Numero;
+        jogo.numeroLicao = moldura.Licao;
+        jogo.numeroJogo = moldura.JogoNaLicao;
+        jogo.titulo_txt = moldura.Titulo;
+        return jogo;
+    }
 }

@@ -39,18 +39,14 @@ public static class MontaSlot
         janela.RectTransform.Anchored(new Vector2(1, 0.5f), new Vector2(540, 340), new Vector2(-30, 0));
         var final = Estilo.Rotulo(janela.Transform, "parteFraseFinal_txt", "", 34, TextAnchor.MiddleLeft);
         final.RectTransform.Stretch(24);
-        final.BestFit = true;
-        final.BestFitMinSize = 24;
-        final.BestFitMaxSize = 36;
+        final.Ajustar(24, 36);
         jogo.parteFraseFinal_txt = final;
 
         var faixa = Ui.Panel(moldura.Area, "FaixaResposta", Estilo.Cartao);
         faixa.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(1180, 110), new Vector2(0, 4));
         var completa = Estilo.Titulo(faixa.Transform, "respostaCompleta", "", 32, Estilo.Verde);
         completa.RectTransform.Stretch(16);
-        completa.BestFit = true;
-        completa.BestFitMinSize = 22;
-        completa.BestFitMaxSize = 34;
+        completa.Ajustar(22, 34);
         jogo.respostaCompleta = completa;
 
         moldura.Desistir.OnClick.Bind(jogo, j => j.voltar());

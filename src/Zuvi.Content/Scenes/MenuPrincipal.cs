@@ -87,9 +87,7 @@ public static class MenuPrincipal
         erro.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(500, 30), new Vector2(0, -346));
         var aviso = Estilo.Rotulo(t, "TextoDemo", Escola.AvisoDeLogin, 18, TextAnchor.MiddleCenter, Estilo.TintaSuave);
         aviso.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(560, 40), new Vector2(0, -384));
-        aviso.BestFit = true;
-        aviso.BestFitMinSize = 12;
-        aviso.BestFitMaxSize = 18;
+        aviso.Ajustar(12, 18);
         menu.Login = login.GameObject;
         menu.BoxLogin = caixa.GameObject;
         menu.campoNome = usuario.TextComponent;

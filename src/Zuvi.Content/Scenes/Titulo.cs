@@ -21,9 +21,7 @@ public static class Titulo
         cartao.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
         var descricao = Estilo.Rotulo(cartao.Transform, "TextoDescricao", "", 32);
         descricao.RectTransform.Stretch(36);
-        descricao.BestFit = true;
-        descricao.BestFitMinSize = 18;
-        descricao.BestFitMaxSize = 34;
+        descricao.Ajustar(18, 34);
 
         var jogar = Estilo.Botao(raiz, "BtnJogar", "¡A jugar!", new Vector2(300, 70), Estilo.Destaque, 30);
         jogar.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(300, 70), new Vector2(170, 60));
