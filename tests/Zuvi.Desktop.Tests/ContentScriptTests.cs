@@ -10,6 +10,7 @@ public class ContentScriptTests
     [InlineData("entrada.txt")]
     [InlineData("jogo-hub.txt")]
     [InlineData("jogo-curso.txt")]
+    [InlineData("jogo-teclado.txt")]
     public void TheScriptHoldsFromStartToEnd(string script)
     {
         string data = ZuviProcess.TempDirectory();
