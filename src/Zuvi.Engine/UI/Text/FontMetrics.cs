@@ -20,7 +20,7 @@ public sealed class FontMetrics
 
     /// <summary>
     /// The codepoints the renderer must load (printable ASCII, Latin-1 letters and signs, typographic quotes and
-    /// dashes). The no-break space and soft hyphen are left out: raylib would draw one with no width and the
+    /// dashes, and the drop-down arrow ▼ and check mark ✓ the screens use). The no-break space and soft hyphen are left out: raylib would draw one with no width and the
     /// other as a visible hyphen, so they show as '?' instead.
     /// </summary>
     public static ReadOnlySpan<int> RasterCodepoints => rasterCodepoints;
@@ -153,7 +153,7 @@ public sealed class FontMetrics
         var list = new List<int>();
         for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (int c = 0xA1; c <= 0xFF; c++) if (c != 0xAD) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x25BC, 0x2713]);
         return list.ToArray(); // ascending, so HasGlyph can search it
     }
 }
