@@ -14,6 +14,7 @@ static int Run(string[] args)
         Console.WriteLine(CommandLineParser.Usage);
         return 0;
     }
+    if (options.CheckGames) return CheckGames(options);
 
     Script? script = null;
     if (options.ScriptPath is string path)
@@ -29,6 +30,28 @@ static int Run(string[] args)
         return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
     }
     catch (CommandLineException e) { return BadCommandLine(e.Message); }
+}
+
+// The game's own check, for a teacher who has edited a data file.
+static int CheckGames(LaunchOptions options)
+{
+    // Nothing is stored: a check leaves the data directory as it was.
+    using var host = new HeadlessHost(new RuntimeOptions { AssetsDirectory = LaunchOptions.AssetsDirectory, LogToConsole = options.Verbose });
+    int refused = 0;
+    for (int n = 1; n <= Zuvi.Content.Jogos.JogoDidatico.Quantos; n++)
+    {
+        try
+        {
+            Zuvi.Content.Jogos.JogoDidatico.CarregarVerificado(n, host.Runtime.Resources);
+            Console.WriteLine($"game{n}.json: fine");
+        }
+        catch (Zuvi.Content.Jogos.DadosInvalidos e)
+        {
+            Console.WriteLine(e.Message);
+            refused++;
+        }
+    }
+    return refused == 0 ? 0 : 1;
 }
 
 static int BadScript(string message)

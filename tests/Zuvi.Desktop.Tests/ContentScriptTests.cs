@@ -20,4 +20,14 @@ public class ContentScriptTests
         Assert.Contains("script: every check held", run.Output);
         Assert.True(File.Exists(Path.Combine(data, "zuvi-prefs.db")));
     }
+
+    [Fact]
+    public void The_games_check_passes_on_the_course_data_and_stores_nothing()
+    {
+        string data = ZuviProcess.TempDirectory();
+        var run = ZuviProcess.Run(TimeSpan.FromMinutes(1), "--check-games", "--data-dir", data);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Equal(20, run.Output.Split('\n').Count(l => l.EndsWith(".json: fine")));
+        Assert.False(File.Exists(Path.Combine(data, "zuvi-prefs.db")));
+    }
 }

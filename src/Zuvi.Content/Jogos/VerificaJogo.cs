@@ -74,6 +74,7 @@ public static class VerificaJogo
 
     static void Digitado(Verificacao v)
     {
+        int limite = v.Dados.Valor("LimiteCaracter", 20);
         foreach (var (q, p) in v.Rodadas())
         {
             if (p.Frases is not { Length: > 0 }) { v.Falha(q, "\"frases\" is missing"); continue; }
@@ -84,6 +85,8 @@ public static class VerificaJogo
             for (int b = 0; b < p.Respostas!.Length; b++)
                 if (p.Respostas[b].Length == 0 || p.Respostas[b].Any(string.IsNullOrWhiteSpace))
                     v.Falha(q, $"blank {b} has an empty answer");
+                else if (p.Respostas[b].Any(r => r.Trim().Length > limite))
+                    v.Falha(q, $"blank {b} has an answer longer than the {limite} letters a field takes");
         }
     }
 

@@ -36,6 +36,8 @@ public static class CommandLineParser
             (o, v) => o with { BenchmarkFrames = Frames(v) }),
         new("--baseline", null, "with --benchmark: replay one frame's draw list with bare Raylib calls",
             (o, _) => o with { Baseline = true }),
+        new("--check-games", null, "check the games' data files and their sounds, print what is refused, exit 1 if any is",
+            (o, _) => o with { CheckGames = true }),
         new("--help", null, "show this help",
             (o, _) => o with { ShowHelp = true }),
     ];

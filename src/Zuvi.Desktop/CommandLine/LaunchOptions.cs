@@ -19,6 +19,7 @@ public sealed record LaunchOptions
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
     public bool Baseline { get; init; }
     public bool ShowHelp { get; init; }
+    public bool CheckGames { get; init; }
 
     public static string DefaultDataDirectory =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "zuvi");

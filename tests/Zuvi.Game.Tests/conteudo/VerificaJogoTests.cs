@@ -9,7 +9,7 @@ public sealed class VerificaJogoTests : IDisposable
     // Stands for a component: the settings of the data files are its public fields.
     public sealed class Configuravel
     {
-        public int quantAlternativas = 3, totalRodadas = 10, minimoErrosNum = 3;
+        public int quantAlternativas = 3, totalRodadas = 10, minimoErrosNum = 3, LimiteCaracter = 20;
         public bool temFrase_pergunta, temSomFrase_pergunta, temSomFraseResposta, completaFraseComResposta;
         public Direcao direcaoAlternativas;
         public string nome = "";
@@ -73,6 +73,7 @@ public sealed class VerificaJogoTests : IDisposable
         { """{ "tipo": "slot", "configuracao": { "totalRodadas": 2 }, "perguntas": [ { "inicios": ["a", "b", "c"], "final": "fin." }, { "inicios": ["a", "b", "c"], "final": "fin." } ] }""", "question 1: the sound \"Sons/Game3_1R\" does not exist" },
         { """{ "tipo": "digitado", "configuracao": { "totalRodadas": 1 }, "perguntas": [ { "frases": ["El chico _ vive _ es mi primo."], "respostas": [["que"]] } ] }""", "question 0: 2 blanks but 1 answer lists" },
         { """{ "tipo": "digitado", "configuracao": { "totalRodadas": 1 }, "perguntas": [ { "frases": ["El chico _ vive aquí."], "respostas": [[" "]] } ] }""", "question 0: blank 0 has an empty answer" },
+        { """{ "tipo": "digitado", "configuracao": { "totalRodadas": 1, "LimiteCaracter": 5 }, "perguntas": [ { "frases": ["El libro _ te di."], "respostas": [["que", "el cual"]] } ] }""", "question 0: blank 0 has an answer longer than the 5 letters a field takes" },
         { """{ "tipo": "cruzadinha", "perguntas": [ { "palavra": "pues", "pista": "a", "linha": 0, "coluna": 0, "direcao": "horizontal" }, { "palavra": "luego", "pista": "b", "linha": 0, "coluna": 1, "direcao": "vertical" } ] }""", "question 1: \"luego\" disagrees with question 0 at row 0, column 1" },
         { """{ "tipo": "cruzadinha", "perguntas": [ { "palavra": "sin embargo", "pista": "a", "linha": 0, "coluna": 0, "direcao": "horizontal" } ] }""", "question 0: \"palavra\" must be one word" },
         { """{ "tipo": "cruzadinha", "perguntas": [ { "palavra": "mientras", "pista": "a", "linha": 0, "coluna": 10, "direcao": "horizontal" } ] }""", "question 0: the word leaves the 15 × 15 grid" },
