@@ -28,23 +28,19 @@ public abstract class JogoComTeclado : Component
         if (titulo_txt != null) titulo_txt.Value = "Lección " + numeroLicao + " - Juego " + numeroJogo;
     }
 
-    protected void finalizaJogo(int rodadas)
-    {
-        pontos = NotaDidatica.Final(acertos, erros, rodadas, minimoErrosNum);
-        Encerrar(pontos, acertos, erros, rodadas);
-    }
+    protected void finalizaJogo(int rodadas) =>
+        Encerrar(NotaDidatica.Final(acertos, erros, rodadas, minimoErrosNum), acertos, erros, rodadas);
 
     /// <summary>Give up: recorded as a 0.</summary>
-    public void voltar()
-    {
-        pontos = 0;
-        Encerrar(0, 0, 0, 10);
-    }
+    public void voltar() => Encerrar(0, 0, 0, 10);
 
     void Encerrar(int nota, int certos, int errados, int rodadas)
     {
         if (acabou) return;
         acabou = true;
+        pontos = nota;
+        // A round being judged must not go on behind the loading screen.
+        StopAllSequences();
         teclado?.TirarFoco();
         if (BtnVerificar != null) BtnVerificar.Interactable = false;
         Runtime.Log.Info($"{GetType().Name}: game over, {nota} points ({certos}|{errados}|{rodadas})");

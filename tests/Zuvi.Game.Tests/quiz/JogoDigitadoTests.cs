@@ -157,6 +157,22 @@ public class JogoDigitadoTests : IDisposable
     }
 
     [Fact]
+    public void Giving_up_while_a_round_is_judged_ends_the_game_there()
+    {
+        Abre(Contagem(10));
+        Responde(certo: true);
+        cena.W.RunFor(JogoDeTeclado.Jingle / 2);
+        jogo.voltar();
+        cena.W.RunFor(JogoDeTeclado.Jingle);
+        // The judged round must not go on behind the loading screen: no next round, no check button back.
+        Assert.Equal("¡Correcto!", cena.W.Texto("TextoCorrecao"));
+        Assert.False(cena.Verificar.Interactable);
+        Assert.Equal(0, jogo.pontos);
+        Assert.Equal("0|0|10", GameUtil.PegarFinalizarDidatico());
+        cena.W.AteACena("score");
+    }
+
+    [Fact]
     public void Giving_up_records_zero_and_opens_the_score()
     {
         Abre(Contagem(10));
