@@ -50,6 +50,15 @@ internal static class LineBreaker
     static void BreakParagraph(ReadOnlySpan<char> text, int start, int end, FontMetrics font, int widest, List<LineRange> lines)
     {
         var advances = font.RasterAdvances;
+        // Most paragraphs fit on one line: summed straight through, with no decision per word to mispredict.
+        int whole = 0;
+        for (int at = start; at < end && whole <= widest;) whole += advances.Next(text, ref at);
+        if (whole <= widest)
+        {
+            lines.Add(new LineRange(start, end - start, whole));
+            return;
+        }
+
         int lineStart = start, i = start, width = 0, blankAt = -1, widthBeforeBlank = 0;
         while (i < end)
         {
