@@ -14,6 +14,8 @@ namespace Zuvi.Bench;
 public class SlotFrameBenchmarks
 {
     static readonly string[] Inicios = { "Si hubiera estudiado más,", "Cuando llegues a casa,", "Aunque no me lo digas," };
+    // Texts of the same length that a reel has not shown lately, so each one is laid out afresh.
+    static readonly string[] Nuevos = Enumerable.Range(0, 24).Select(k => Inicios[k % 3][..^3] + (char)('a' + k) + "s,").ToArray();
 
     HeadlessHost host = null!;
     Text[] reels = null!;
@@ -66,6 +68,17 @@ public class SlotFrameBenchmarks
         host.Runtime.MakeCurrent();
         step = (step + 1) % 3;
         for (int i = 0; i < 3; i++) reels[i].Value = Inicios[(i + step) % 3];
+        host.Step();
+        UiDrawList.Build(host.Runtime, items);
+        return items.Count;
+    }
+
+    [Benchmark(Description = "slot machine: spin frame, three labels change to new texts")]
+    public int SpinFrameNewTexts()
+    {
+        host.Runtime.MakeCurrent();
+        step = (step + 1) % 8;
+        for (int i = 0; i < 3; i++) reels[i].Value = Nuevos[3 * step + i];
         host.Step();
         UiDrawList.Build(host.Runtime, items);
         return items.Count;

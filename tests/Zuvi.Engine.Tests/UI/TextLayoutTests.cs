@@ -180,6 +180,58 @@ public class TextLayoutTests
         Assert.Empty(truncated.Lines);
     }
 
+    // Best fit takes what trying every size from the largest down takes. The first box holds the text at 18
+    // but not at 17, where a blank hanging at a paragraph's end widens its last line; a negative spacing makes
+    // two lines stand lower than one.
+    [Theory]
+    [InlineData("examen si estudiadoestudiado elpingüino “olé” \nhubiera estudiado está?¿Dóndeexamen \n más, el ", 340.20404f, 63.861454f, true, 8, 31, 0.8f, 18)]
+    [InlineData("estudiado ", 110, 15, true, 7, 37, -0.5f, 30)]
+    [InlineData("habrías aprobado el examen de la semana pasada sin ninguna dificultad, y tus padres estarían muy orgullosos de ti.", 492, 100, true, 12, 36, 1, 28)]
+    [InlineData("¿Dónde está la biblioteca?", 150, 90, true, 10, 40, 1.5f, 0)]
+    [InlineData("  sangría   ", 120, 40, true, 10, 40, 1, 0)]
+    [InlineData("una palabra\nmás larga", 200, 80, false, 10, 40, 1, 0)]
+    [InlineData("aaaaaaaaaaaaaaaaaaaa", 5, 5, true, 12, 40, 1, 12)]
+    [InlineData("hola", 400, 400, true, 20, 20, 1, 20)]
+    [InlineData("", 10, 10, true, 10, 40, 1, 40)]
+    public void Best_fit_takes_the_size_a_search_from_the_largest_down_takes(string text, float width, float height, bool wrap, int min, int max, float spacing, int expected)
+    {
+        var settings = new TextSettings(99, width, height, Wrap: wrap, Truncate: true, BestFit: true, MinSize: min, MaxSize: max, LineSpacing: spacing);
+        int fromTheTop = min;
+        for (int size = max; size > min; size--)
+        {
+            var all = TextLayout.Build(text, font, settings with { BestFit = false, Truncate = false, FontSize = size });
+            if (all.Height <= height + LineBreaker.Tolerance && all.Lines.All(l => l.Width <= width + LineBreaker.Tolerance)) { fromTheTop = size; break; }
+        }
+
+        var layout = TextLayout.Build(text, font, settings);
+
+        Assert.Equal(fromTheTop, layout.FontSize);
+        if (expected > 0) Assert.Equal(expected, fromTheTop);
+        var atThatSize = TextLayout.Build(text, font, settings with { BestFit = false, FontSize = fromTheTop });
+        Assert.Equal(atThatSize.Lines, layout.Lines);
+    }
+
+    // The whole-number limit the filling compares with agrees with scaling each width and comparing it with the box.
+    [Theory]
+    [InlineData(320.001f, 0.4375f)]
+    [InlineData(137.03944f, 0.578125f)]
+    [InlineData(0f, 0.5f)]
+    [InlineData(-3f, 0.5f)]
+    [InlineData(16777217f, 1f)]
+    [InlineData(1e12f, 0.015625f)]
+    [InlineData(float.PositiveInfinity, 0.5f)]
+    [InlineData(float.NegativeInfinity, 0.5f)]
+    [InlineData(float.NaN, 0.5f)]
+    [InlineData(50f, 0f)]
+    [InlineData(-50f, 0f)]
+    public void The_widest_line_that_fits_is_where_the_scaled_width_first_passes_the_box(float limit, float pixelsPerUnit)
+    {
+        bool tooWide(long width) => width * pixelsPerUnit > limit;
+        int widest = LineBreaker.WidestWithin(limit, pixelsPerUnit);
+        if (widest >= 0) Assert.False(tooWide(widest));
+        if (widest < int.MaxValue) Assert.True(tooWide(widest + 1L));
+    }
+
     // The box height is given in line heights; a line stays only when all of it is inside the box.
     [Theory]
     [InlineData(9, 1, 5)]

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Text;
 
 namespace Zuvi.Engine;
 
@@ -26,9 +25,7 @@ public sealed class FontMetrics
     public static ReadOnlySpan<int> RasterCodepoints => rasterCodepoints;
 
     readonly TrueTypeFile file;
-    readonly Dictionary<int, int> advances = new();
-    readonly int[] latinAdvances = new int[256];
-    readonly int fallbackAdvance;
+    readonly RasterAdvances rasterAdvances;
     readonly int rasterAscent;
 
     public int UnitsPerEm => file.UnitsPerEm;
@@ -44,14 +41,7 @@ public sealed class FontMetrics
         float scale = RasterSize / (float)(file.Ascender - file.Descender);
         rasterAscent = (int)(file.Ascender * scale);
 
-        Array.Fill(latinAdvances, -1);
-        foreach (int codepoint in rasterCodepoints)
-        {
-            int advance = RasterGlyphAdvance(codepoint, scale);
-            if (codepoint < latinAdvances.Length) latinAdvances[codepoint] = advance;
-            else advances[codepoint] = advance;
-        }
-        fallbackAdvance = latinAdvances['?'];
+        rasterAdvances = new RasterAdvances(rasterCodepoints, codepoint => RasterGlyphAdvance(codepoint, scale));
     }
 
     /// <summary>The metrics of a font file, read once per path and shared by every thread.</summary>
@@ -67,21 +57,24 @@ public sealed class FontMetrics
     /// </summary>
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, float spacing = 0)
     {
+        if (text.IsEmpty) return 0;
+        var advances = rasterAdvances;
         int widest = 0, line = 0, mostCodepoints = 0, codepoints = 0;
         for (int i = 0; i < text.Length;)
         {
-            int codepoint = NextCodepoint(text, ref i);
-            if (codepoint == '\n')
+            if (text[i] == '\n')
             {
+                i++;
                 widest = Math.Max(widest, line);
+                mostCodepoints = Math.Max(mostCodepoints, codepoints);
                 line = codepoints = 0;
                 continue;
             }
-            line += RasterAdvance(codepoint);
-            mostCodepoints = Math.Max(mostCodepoints, ++codepoints);
+            line += advances.Next(text, ref i);
+            codepoints++;
         }
-        if (text.IsEmpty) return 0;
         widest = Math.Max(widest, line);
+        mostCodepoints = Math.Max(mostCodepoints, codepoints);
         return widest * PixelsPerRasterUnit(fontSize) + (mostCodepoints - 1) * spacing;
     }
 
@@ -97,33 +90,12 @@ public sealed class FontMetrics
         Array.BinarySearch(rasterCodepoints, codepoint) >= 0 && file.GlyphIndex(codepoint) > 0;
 
     /// <summary>The whole-pixel advance at <see cref="RasterSize"/> that the drawn advance is scaled from.</summary>
-    internal int RasterAdvance(int codepoint)
-    {
-        if ((uint)codepoint < (uint)latinAdvances.Length)
-        {
-            int latin = latinAdvances[codepoint];
-            return latin >= 0 ? latin : fallbackAdvance;
-        }
-        return advances.TryGetValue(codepoint, out int advance) ? advance : fallbackAdvance;
-    }
+    internal int RasterAdvance(int codepoint) => rasterAdvances.Of(codepoint);
+
+    internal RasterAdvances RasterAdvances => rasterAdvances;
 
     /// <summary>Single precision, in the order raylib multiplies, so sums of advances round alike.</summary>
     internal static float PixelsPerRasterUnit(float fontSize) => fontSize / RasterSize;
-
-    /// <summary>Decodes one codepoint at <paramref name="index"/> and steps past it; a lone surrogate reads as U+FFFD.</summary>
-    internal static int NextCodepoint(ReadOnlySpan<char> text, ref int index)
-    {
-        // Almost every character stands alone; only surrogate pairs need decoding.
-        char c = text[index];
-        if (!char.IsSurrogate(c))
-        {
-            index++;
-            return c;
-        }
-        Rune.DecodeFromUtf16(text[index..], out var rune, out int used);
-        index += used;
-        return rune.Value;
-    }
 
     int RasterGlyphAdvance(int codepoint, float scale)
     {

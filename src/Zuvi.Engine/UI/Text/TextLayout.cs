@@ -25,11 +25,13 @@ public sealed class TextLayout
         Height = height;
     }
 
+    [ThreadStatic] static List<LineRange>? scratch;
+
     public static TextLayout Build(string text, FontMetrics font, TextSettings s)
     {
-        var ranges = new List<LineRange>();
-        float fontSize = s.BestFit ? BestFitSize(text, font, s, ranges) : s.FontSize;
-        LineBreaker.Break(text, font, fontSize, s.Wrap ? s.Width : null, ranges);
+        var ranges = scratch ??= new List<LineRange>();
+        float fontSize = s.BestFit ? BestFit.Size(text, font, s, ranges) : s.FontSize;
+        if (!s.BestFit) LineBreaker.Break(text, font, fontSize, s.Wrap ? s.Width : null, ranges);
 
         float lineHeight = font.LineHeight(fontSize), step = lineHeight * s.LineSpacing;
         int count = s.Truncate ? LinesWithin(s.Height, lineHeight, step, ranges.Count) : ranges.Count;
@@ -53,22 +55,6 @@ public sealed class TextLayout
         return new TextLayout(fontSize, lines, widest, height);
     }
 
-    /// <summary>The largest whole size, from the maximum down, at which every line fits the width and all of them the height.</summary>
-    static int BestFitSize(string text, FontMetrics font, TextSettings s, List<LineRange> ranges)
-    {
-        for (int size = s.MaxSize; size > s.MinSize; size--)
-        {
-            LineBreaker.Break(text, font, size, s.Wrap ? s.Width : null, ranges);
-            float pixelsPerUnit = FontMetrics.PixelsPerRasterUnit(size);
-            float lineHeight = font.LineHeight(size);
-            bool fits = BlockHeight(ranges.Count, lineHeight, lineHeight * s.LineSpacing) <= s.Height + LineBreaker.Tolerance;
-            for (int i = 0; fits && i < ranges.Count; i++)
-                fits = ranges[i].RasterWidth * pixelsPerUnit <= s.Width + LineBreaker.Tolerance;
-            if (fits) return size;
-        }
-        return s.MinSize;
-    }
-
     static int LinesWithin(float boxHeight, float lineHeight, float step, int available)
     {
         int count = 0;
@@ -76,5 +62,5 @@ public sealed class TextLayout
         return count;
     }
 
-    static float BlockHeight(int lines, float lineHeight, float step) => lines == 0 ? 0 : lineHeight + (lines - 1) * step;
+    internal static float BlockHeight(int lines, float lineHeight, float step) => lines == 0 ? 0 : lineHeight + (lines - 1) * step;
 }
