@@ -149,7 +149,7 @@ public sealed class Runtime : IDisposable
         // 1. Input, and work finished off the main thread (web answers).
         Input.BeginFrame();
         while (mainThreadQueue.TryDequeue(out var action)) Guard("a main-thread callback", action);
-        Guard("the input pass", () => InputPhase?.Invoke());
+        Guard("the input pass", InputPhase);
 
         // 2. Physics at a fixed step.
         physicsAccumulator += scaled;
@@ -158,7 +158,7 @@ public sealed class Runtime : IDisposable
         {
             physicsAccumulator -= Time.FixedDeltaTime;
             Lifecycle.RunPhysicsSteps();
-            Guard("the physics step", () => PhysicsPhase?.Invoke(Time.FixedDeltaTime));
+            Guard("the physics step", PhysicsPhase, Time.FixedDeltaTime);
         }
         Time.DeltaTime = scaled;
 
@@ -169,13 +169,13 @@ public sealed class Runtime : IDisposable
 
         // 6. Animations.
         Tweens.Advance(scaled, realDeltaSeconds);
-        Guard("the animation pass", () => AnimatePhase?.Invoke(scaled, realDeltaSeconds));
+        Guard("the animation pass", AnimatePhase, scaled, realDeltaSeconds);
 
         // 7. Drawing.
-        Guard("drawing", () => Draw?.Invoke());
+        Guard("drawing", Draw);
         WriteScreenshots(null);
         Sequences.ResumeEndOfFrame();
-        Guard("after drawing", () => AfterDraw?.Invoke());
+        Guard("after drawing", AfterDraw);
 
         // 8. Destroys and scene switches.
         Lifecycle.FlushDestroys();
@@ -183,9 +183,22 @@ public sealed class Runtime : IDisposable
         Lifecycle.FlushDestroys();
     }
 
-    void Guard(string what, Action action)
+    // The phases are passed as they are, not wrapped in lambdas: a frame with nothing new allocates nothing.
+    void Guard(string what, Action? action)
     {
-        try { action(); }
+        try { action?.Invoke(); }
+        catch (Exception e) { Log.Error($"Exception in {what}: {e}"); }
+    }
+
+    void Guard<T>(string what, Action<T>? action, T arg)
+    {
+        try { action?.Invoke(arg); }
+        catch (Exception e) { Log.Error($"Exception in {what}: {e}"); }
+    }
+
+    void Guard<T1, T2>(string what, Action<T1, T2>? action, T1 arg1, T2 arg2)
+    {
+        try { action?.Invoke(arg1, arg2); }
         catch (Exception e) { Log.Error($"Exception in {what}: {e}"); }
     }
 
@@ -314,7 +327,7 @@ public sealed class Runtime : IDisposable
     {
         var quitting = Quitting;
         Quitting = null;
-        if (quitting is not null) Guard("quitting", () => quitting(this));
+        Guard("quitting", quitting, this);
         foreach (var scene in Scenes.Loaded.ToArray())
             foreach (var root in scene.roots.ToArray())
                 Lifecycle.DestroyNow(root.GameObject);

@@ -82,6 +82,10 @@ public sealed class InputState
     }
 
     /// <summary>Takes the queued events into this frame's state.</summary>
+    // What this frame's events already touched: a second event of the same key waits for the next frame.
+    readonly HashSet<Key> touchedKeys = new();
+    readonly HashSet<int> touchedButtons = new();
+
     internal void BeginFrame()
     {
         pressed.Clear();
@@ -91,8 +95,8 @@ public sealed class InputState
         typed.Clear();
         ScrollDelta = 0;
         var before = pointer;
-        var touchedKeys = new HashSet<Key>();
-        var touchedButtons = new HashSet<int>();
+        touchedKeys.Clear();
+        touchedButtons.Clear();
         lock (gate)
         {
             while (queue.Count > 0)

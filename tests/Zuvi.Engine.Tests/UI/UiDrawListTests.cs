@@ -13,7 +13,7 @@ public class UiDrawListTests
     }
 
     [Fact]
-    public void DrawingLaysOutALabelAgainOnlyOnFramesWhereItsTextChanged()
+    public void DrawingLaysOutALabelOnlyForATextItHasNotShownLately()
     {
         using var world = new TestWorld();
         Text[] reels = null!;
@@ -34,15 +34,25 @@ public class UiDrawListTests
             world.Step();
             var drawn = Draw(world).Where(d => d.Kind == UiDrawKind.Text).Select(d => d.Text).ToList();
             Assert.Contains(words[(1 + frame) % 3], drawn);
-            Assert.All(reels, r => Assert.Equal(1 + frame, r.LayoutBuilds));
+            // Its first text and the three words it spins through: each laid out once, then reused.
+            Assert.All(reels, r => Assert.Equal(Math.Min(1 + frame, 4), r.LayoutBuilds));
         }
         for (int frame = 0; frame < 5; frame++)
         {
             world.Step();
             Draw(world);
         }
-        Assert.All(reels, r => Assert.Equal(7, r.LayoutBuilds));
+        Assert.All(reels, r => Assert.Equal(4, r.LayoutBuilds));
         Assert.Equal(1, still.LayoutBuilds);
+
+        // More texts than a label keeps: the oldest is laid out again when it comes back.
+        foreach (string t in new[] { "a", "b", "c", "d", "primero" })
+        {
+            reels[0].Value = t;
+            world.Step();
+            Draw(world);
+        }
+        Assert.Equal(4 + 5, reels[0].LayoutBuilds);
     }
 
     [Fact]

@@ -1,26 +1,36 @@
 namespace Zuvi.Engine;
 
-/// <summary>Keeps the last layout and builds a new one only when the text, the font or the settings change.</summary>
+/// <summary>
+/// A label's recent layouts. A label that cycles through a few texts (a spinning reel) lays each out once;
+/// any other change of text, font or settings lays the new one out.
+/// </summary>
 public sealed class TextLayoutCache
 {
-    string? text;
-    FontMetrics? font;
-    TextSettings settings;
-    TextLayout? layout;
+    /// <summary>How many recent layouts a label keeps; a slot machine's reel shows three texts in turn.</summary>
+    public const int Kept = 4;
+
+    readonly record struct Entry(string Text, FontMetrics Font, TextSettings Settings, TextLayout Layout);
+
+    readonly Entry[] recent = new Entry[Kept];
+    int count;
 
     /// <summary>How many layouts were built.</summary>
     public int Rebuilds { get; private set; }
 
     public TextLayout Get(string text, FontMetrics font, TextSettings settings)
     {
-        if (layout is null || !ReferenceEquals(font, this.font) || settings != this.settings || !string.Equals(text, this.text, StringComparison.Ordinal))
+        for (int i = 0; i < count; i++)
         {
-            layout = TextLayout.Build(text, font, settings);
-            this.text = text;
-            this.font = font;
-            this.settings = settings;
-            Rebuilds++;
+            var e = recent[i];
+            if (ReferenceEquals(font, e.Font) && settings == e.Settings && string.Equals(text, e.Text, StringComparison.Ordinal))
+                return e.Layout;
         }
+        var layout = TextLayout.Build(text, font, settings);
+        // The newest goes first, the oldest falls out.
+        Array.Copy(recent, 0, recent, 1, Math.Min(count, Kept - 1));
+        recent[0] = new Entry(text, font, settings, layout);
+        count = Math.Min(count + 1, Kept);
+        Rebuilds++;
         return layout;
     }
 }
