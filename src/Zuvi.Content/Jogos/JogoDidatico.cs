@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Zuvi.Content.Scenes;
 
 namespace Zuvi.Content.Jogos;
