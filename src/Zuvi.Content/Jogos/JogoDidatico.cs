@@ -44,7 +44,7 @@ public static class JogoDidatico
         int numero = int.Parse(scene.Name.AsSpan("game".Length));
         var runtime = Runtime.Current;
         var raiz = Estilo.Tela().Transform;
-        var titulo = Estilo.Titulo(raiz, "TextoTitulo", $"Lección {GameUtil.Licao(numero)} - Juego {GameUtil.JogoNaLicao(numero)}", 34, Estilo.Destaque);
+        var titulo = Estilo.Titulo(raiz, "TextoTitulo", NotaDidatica.LinhaDoTitulo(GameUtil.Licao(numero), GameUtil.JogoNaLicao(numero)), 34, Estilo.Destaque);
         titulo.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1000, 56), new Vector2(0, -10));
         var voltar = BotaoVoltar(raiz);
 

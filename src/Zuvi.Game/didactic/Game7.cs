@@ -75,7 +75,7 @@ public class Game7 : Component
 
     void insereTitulo()
     {
-        if (titulo_txt != null) titulo_txt.Value = "Lección " + (int)numeroLicao + " - Juego " + (int)numeroJogo;
+        if (titulo_txt != null) titulo_txt.Value = NotaDidatica.LinhaDoTitulo((int)numeroLicao, (int)numeroJogo);
     }
 
     void proximarodada()
@@ -195,10 +195,8 @@ public class Game7 : Component
     void Encerra(int pontosFinais, int certos, int errados, int rodadas)
     {
         encerrado = true;
-        StopAllSequences();
         bloqueiaBotoes();
-        GameUtil.GravaDidatico(pontosFinais, certos, errados, rodadas, idGame);
-        StartSequence(GameUtil.CarregarCena("score"));
+        NotaDidatica.Encerrar(this, pontosFinais, certos, errados, rodadas, idGame);
     }
 
     string TextoDoBotao(int i) => botoesAlternativas[i].GetComponentInChildren<Text>()?.Value ?? "";

@@ -25,7 +25,7 @@ public abstract class JogoComTeclado : Component
     protected override void OnStart()
     {
         audio = GetComponent<AudioSource>() ?? AddComponent<AudioSource>();
-        if (titulo_txt != null) titulo_txt.Value = "Lección " + numeroLicao + " - Juego " + numeroJogo;
+        if (titulo_txt != null) titulo_txt.Value = NotaDidatica.LinhaDoTitulo(numeroLicao, numeroJogo);
     }
 
     protected void finalizaJogo(int rodadas) =>
@@ -39,13 +39,10 @@ public abstract class JogoComTeclado : Component
         if (acabou) return;
         acabou = true;
         pontos = nota;
-        // A round being judged must not go on behind the loading screen.
-        StopAllSequences();
         teclado?.TirarFoco();
         if (BtnVerificar != null) BtnVerificar.Interactable = false;
         Runtime.Log.Info($"{GetType().Name}: game over, {nota} points ({certos}|{errados}|{rodadas})");
-        GameUtil.GravaDidatico(nota, certos, errados, rodadas, idGame);
-        StartSequence(GameUtil.CarregarCena("score"));
+        NotaDidatica.Encerrar(this, nota, certos, errados, rodadas, idGame);
     }
 
     /// <summary>Right when the text, without the spaces around it and ignoring case, is one of the accepted answers; accents count.</summary>

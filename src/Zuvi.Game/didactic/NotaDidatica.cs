@@ -3,7 +3,10 @@ using Zuvi.Engine;
 
 namespace Zuvi.Game;
 
-/// <summary>What the quizzes share: the final score with its 7-to-6 rule, the end rule and a sound played to its end.</summary>
+/// <summary>
+/// What the quizzes share: the lesson line, the final score with its 7-to-6 rule, the end rule, a sound played
+/// to its end, and the end itself.
+/// </summary>
 public static class NotaDidatica
 {
     /// <summary>(acertos × 10) / rodadas; a 7 with exactly 3 wrong in 10 rounds under a strict limit counts as 6.</summary>
@@ -13,6 +16,19 @@ public static class NotaDidatica
         int pontos = acertos * 10 / totalRodadas;
         if (totalRodadas == 10 && pontos == 7 && minimoErrosNum <= 3 && erros == 3) pontos = 6;
         return pontos;
+    }
+
+    public static string LinhaDoTitulo(int licao, int jogo) => "Lección " + licao + " - Juego " + jogo;
+
+    /// <summary>
+    /// Records the result and goes to the score screen behind the loading screen. The game's own sequences stop
+    /// first, so nothing of a round goes on behind it.
+    /// </summary>
+    public static void Encerrar(Component jogo, int pontos, int acertos, int erros, int rodadas, int idGame)
+    {
+        jogo.StopAllSequences();
+        GameUtil.GravaDidatico(pontos, acertos, erros, rodadas, idGame);
+        jogo.StartSequence(GameUtil.CarregarCena("score"));
     }
 
     public static bool Acabou(int numRodada, int totalRodadas, int erros, int minimoErrosNum) =>

@@ -143,7 +143,7 @@ public abstract class QuizDidatico : Component
 
     public void insereTitulo()
     {
-        if (titulo_txt != null) titulo_txt.Value = "Lección " + (int)numeroLicao + " - Juego " + (int)numeroJogo;
+        if (titulo_txt != null) titulo_txt.Value = NotaDidatica.LinhaDoTitulo((int)numeroLicao, (int)numeroJogo);
     }
 
     public void proximarodada()
@@ -266,7 +266,7 @@ public abstract class QuizDidatico : Component
         terminou = true;
         pontos = NotaDidatica.Final(acertos, erros, totalRodadas, minimoErrosNum);
         Runtime.Log.Info($"{GetType().Name}: game over, {acertos} right, {erros} wrong, {pontos} points");
-        Encerra(pontos, acertos, erros, totalRodadas);
+        NotaDidatica.Encerrar(this, pontos, acertos, erros, totalRodadas, idGame);
     }
 
     /// <summary>Give-up: records 0 with 0|0|10 and goes to the score screen, whatever is playing.</summary>
@@ -276,15 +276,8 @@ public abstract class QuizDidatico : Component
         terminou = true;
         pontos = 0;
         Runtime.Log.Info($"{GetType().Name}: the player gave up");
-        StopAllSequences();
         bloqueiaBotoes();
-        Encerra(0, 0, 0, 10);
-    }
-
-    void Encerra(int pontosFinais, int certos, int errados, int rodadas)
-    {
-        GameUtil.GravaDidatico(pontosFinais, certos, errados, rodadas, idGame);
-        StartSequence(GameUtil.CarregarCena("score"));
+        NotaDidatica.Encerrar(this, 0, 0, 0, 10, idGame);
     }
 
     public void bloqueiaBotoes() => PoeBotoes(false);
