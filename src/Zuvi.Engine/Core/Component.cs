@@ -38,14 +38,21 @@ public abstract class Component : EngineObject
     internal void Attach(GameObject owner) => gameObject = owner;
 
     // Lifecycle. Created runs once (when the object first exists active); Enable/Disable on every
-    // activation change; Start once before the first frame step; Update each frame; PhysicsStep each
-    // fixed 0.02 s step; Destroy once at the end.
+    // activation change; Start once before the first frame step; Update each frame; LateUpdate each frame
+    // after every Update (cameras follow what moved); PhysicsStep each fixed 0.02 s step; the trigger and
+    // collision callbacks after the step that saw the contact begin, last or end; Destroy once at the end.
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnStart() { }
     protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
     protected internal virtual void OnPhysicsStep() { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Starts a timed sequence owned by this component; its first step runs before this returns.</summary>

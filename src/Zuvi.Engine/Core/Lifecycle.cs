@@ -11,6 +11,7 @@ internal sealed class Lifecycle
 {
     readonly Runtime runtime;
     readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
     readonly List<Component> physicsSteppers = new();
     readonly List<Component> pendingStart = new();
     readonly List<EngineObject> pendingDestroy = new();
@@ -67,6 +68,7 @@ internal sealed class Lifecycle
     {
         var type = c.GetType();
         if (Overrides(type, nameof(Component.OnUpdate))) updaters.Add(c);
+        if (Overrides(type, nameof(Component.OnLateUpdate))) lateUpdaters.Add(c);
         if (Overrides(type, nameof(Component.OnPhysicsStep))) physicsSteppers.Add(c);
     }
 
@@ -145,6 +147,8 @@ internal sealed class Lifecycle
     }
 
     public void RunUpdates() => RunEach(updaters, static c => c.OnUpdate(), "update");
+
+    public void RunLateUpdates() => RunEach(lateUpdaters, static c => c.OnLateUpdate(), "late update");
 
     public void RunPhysicsSteps() => RunEach(physicsSteppers, static c => c.OnPhysicsStep(), "physics step");
 

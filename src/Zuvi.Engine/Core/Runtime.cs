@@ -29,7 +29,7 @@ public sealed class Runtime : IDisposable
     readonly ConcurrentQueue<Action> mainThreadQueue = new();
     readonly Scene templateScene = new("(templates)", -1);
     Scene? sceneBeingBuilt;
-    double physicsAccumulator;
+    readonly FrameSystem[] systems;
 
     /// <summary>The runtime of the calling thread; scripts' static helpers use it.</summary>
     public static Runtime Current => current ?? throw new InvalidOperationException("No runtime is running on this thread.");
@@ -49,6 +49,11 @@ public sealed class Runtime : IDisposable
     public IAudioDevice Audio { get; set; } = new NullAudioDevice();
     public string? DataDirectory { get; }
     public QualitySettings Quality { get; } = new();
+    public PhysicsWorld Physics { get; }
+    public AnimatorSystem Animators { get; }
+    public ParticleSimulation Particles { get; }
+    public VideoSystem Videos { get; }
+    internal RenderWorld RenderWorld { get; } = new();
 
     /// <summary>Screen size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
@@ -64,9 +69,6 @@ public sealed class Runtime : IDisposable
 
     /// <summary>Called after the frame is drawn and end-of-frame waits ran: screenshots are written here.</summary>
     public event Action? AfterDraw;
-
-    /// <summary>Called for each physics step after the components' callbacks: the physics world integrates here.</summary>
-    public event Action<float>? PhysicsPhase;
 
     /// <summary>Raised once when the runtime shuts down, before the store closes: last writes go here.</summary>
     public event Action<Runtime>? Quitting;
@@ -128,14 +130,47 @@ public sealed class Runtime : IDisposable
         DefaultLoaders.Register(Resources);
         Web = new WebRequests(this, options.HttpHandler);
         Tweens = new Tweens(this);
+        Physics = new PhysicsWorld(this);
+        Animators = new AnimatorSystem(this);
+        Particles = new ParticleSimulation(this);
+        Videos = new VideoSystem(this);
+
+        // The frame, in order. Drawing, end-of-frame waits and the end-of-frame work follow in RunFrame.
+        systems =
+        [
+            new("input", (_, _) => RunInput()),
+            new("physics", (game, _) => Physics.Advance(game)),
+            new("start", (_, _) => Lifecycle.RunStarts()),
+            new("update", (_, _) => Lifecycle.RunUpdates()),
+            new("late update", (_, _) => Lifecycle.RunLateUpdates()),
+            new("sequences", (_, _) => Sequences.ResumeDue()),
+            new("tweens", RunTweens),
+            new("animators", Animators.Advance),
+            new("particles", Particles.Advance),
+            new("video", Videos.Advance),
+        ];
+    }
+
+    void RunInput()
+    {
+        Input.BeginFrame();
+        while (mainThreadQueue.TryDequeue(out var action)) Guard("a main-thread callback", action);
+        Guard("the input pass", InputPhase);
+    }
+
+    void RunTweens(float game, float real)
+    {
+        Tweens.Advance(game, real);
+        Guard("the animation pass", AnimatePhase, game, real);
     }
 
     /// <summary>Makes this the runtime of the calling thread.</summary>
     public void MakeCurrent() => current = this;
 
     /// <summary>
-    /// One frame, in this order: input; physics steps of 0.02 s game time; starts; updates; timed sequences;
-    /// tweens and fades; drawing, end-of-frame waits and screenshots; deferred destroys and scene switches.
+    /// One frame: the systems in order (input; physics steps of 0.02 s game time; starts; updates; late updates;
+    /// timed sequences; tweens and fades; animators; particles; video), then drawing, end-of-frame waits and
+    /// screenshots, then deferred destroys and scene switches.
     /// </summary>
     public void RunFrame(float deltaSeconds, float realDeltaSeconds)
     {
@@ -145,39 +180,15 @@ public sealed class Runtime : IDisposable
         Time.RealTime += realDeltaSeconds;
         float scaled = deltaSeconds * Time.TimeScale;
         Time.Time += scaled;
-
-        // 1. Input, and work finished off the main thread (web answers).
-        Input.BeginFrame();
-        while (mainThreadQueue.TryDequeue(out var action)) Guard("a main-thread callback", action);
-        Guard("the input pass", InputPhase);
-
-        // 2. Physics at a fixed step.
-        physicsAccumulator += scaled;
-        Time.DeltaTime = Time.FixedDeltaTime;
-        while (physicsAccumulator + 1e-9 >= Time.FixedDeltaTime)
-        {
-            physicsAccumulator -= Time.FixedDeltaTime;
-            Lifecycle.RunPhysicsSteps();
-            Guard("the physics step", PhysicsPhase, Time.FixedDeltaTime);
-        }
         Time.DeltaTime = scaled;
 
-        // 3.-5. Starts, updates, sequences.
-        Lifecycle.RunStarts();
-        Lifecycle.RunUpdates();
-        Sequences.ResumeDue();
+        foreach (var system in systems) Guard(system.Name, system.Run, scaled, realDeltaSeconds);
 
-        // 6. Animations.
-        Tweens.Advance(scaled, realDeltaSeconds);
-        Guard("the animation pass", AnimatePhase, scaled, realDeltaSeconds);
-
-        // 7. Drawing.
         Guard("drawing", Draw);
         WriteScreenshots(null);
         Sequences.ResumeEndOfFrame();
         Guard("after drawing", AfterDraw);
 
-        // 8. Destroys and scene switches.
         Lifecycle.FlushDestroys();
         Scenes.EndOfFrame();
         Lifecycle.FlushDestroys();

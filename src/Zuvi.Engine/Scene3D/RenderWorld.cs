@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Zuvi.Engine;
 
 /// <summary>
@@ -8,9 +6,7 @@ namespace Zuvi.Engine;
 /// </summary>
 internal sealed class RenderWorld
 {
-    static readonly ConditionalWeakTable<Runtime, RenderWorld> worlds = new();
-
-    public static RenderWorld Of(Runtime runtime) => worlds.GetValue(runtime, static _ => new RenderWorld());
+    public static RenderWorld Of(Runtime runtime) => runtime.RenderWorld;
 
     public List<Camera> Cameras { get; } = new();
     public List<MeshRenderer> Renderers { get; } = new();
