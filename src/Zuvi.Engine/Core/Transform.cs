@@ -15,6 +15,12 @@ public class Transform : Component
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // World placement, worked out when first asked for after a change here or above. A dirty transform's
+    // descendants are all dirty too, so marking stops at the first one already marked.
+    [NotCopied] Matrix4x4 worldMatrix;
+    [NotCopied] Quaternion worldRotation;
+    [NotCopied] bool worldDirty = true;
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -30,9 +36,34 @@ public class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Changed(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Changed(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Changed(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkWorldDirty(); Changed(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkWorldDirty(); Changed(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkWorldDirty(); Changed(); } }
+
+    internal void MarkWorldDirty()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        foreach (var child in children) child.MarkWorldDirty();
+    }
+
+    /// <summary>For a copy whose placement was written field by field: every transform of the copy is reset.</summary>
+    internal void InvalidateWorld() => worldDirty = true;
+
+    void UpdateWorld()
+    {
+        if (parent is null)
+        {
+            worldMatrix = LocalMatrix;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            worldMatrix = LocalMatrix * parent.LocalToWorld;
+            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+        }
+        worldDirty = false;
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -44,11 +75,18 @@ public class Transform : Component
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local to world, as a row-vector matrix (System.Numerics convention).</summary>
-    public Matrix4x4 LocalToWorld => parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldDirty) UpdateWorld();
+            return worldMatrix;
+        }
+    }
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
+        get => parent is null ? localPosition : LocalToWorld.Translation;
         set
         {
             if (parent is null) { LocalPosition = value; return; }
@@ -59,7 +97,12 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            if (parent is null) return localRotation;
+            if (worldDirty) UpdateWorld();
+            return worldRotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -96,6 +139,7 @@ public class Transform : Component
 
         GameObject.Runtime.Hierarchy.Detach(this);
         parent = newParent;
+        MarkWorldDirty();
         GameObject.Runtime.Hierarchy.Attach(this);
 
         if (keepWorld)
@@ -161,6 +205,7 @@ public class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        MarkWorldDirty();
     }
 }
 
