@@ -126,6 +126,13 @@ public class Transform : Component
 
     public void Translate(Vector3 delta) => Position += delta;
 
+    /// <summary>Turns the object so its forward (−z) points at <paramref name="worldPoint"/>, keeping its up near world up.</summary>
+    public void LookAt(Vector3 worldPoint)
+    {
+        var direction = worldPoint - Position;
+        if (direction.LengthSquared() > 1e-12f) Rotation = Angles.LookRotation(direction, Vector3.UnitY);
+    }
+
     /// <summary>Re-parents this transform; with <paramref name="keepWorld"/> the world placement stays.</summary>
     public void SetParent(Transform? newParent, bool keepWorld = true)
     {
@@ -216,6 +223,18 @@ public static class Angles
 
     public static Quaternion FromEuler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg, degrees.X * Deg, degrees.Z * Deg);
+
+    /// <summary>The rotation whose forward (−z) is <paramref name="forward"/> and whose up is as near <paramref name="up"/> as it can be.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        var z = -Vector3.Normalize(forward);
+        var x = Vector3.Cross(up, z);
+        if (x.LengthSquared() < 1e-10f) x = Vector3.Cross(Vector3.UnitZ, z);
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
 
     public static Vector3 ToEuler(Quaternion q)
     {
