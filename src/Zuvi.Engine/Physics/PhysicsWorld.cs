@@ -23,6 +23,8 @@ public sealed class PhysicsWorld : IDisposable
     // everything on the way.
     const float TeleportDistance = 2f;
 
+    static readonly TimeSpan DynamicSleepDelay = TimeSpan.FromSeconds(1);
+
     readonly Runtime runtime;
     double accumulator;
     World? world;
@@ -340,7 +342,8 @@ public sealed class PhysicsWorld : IDisposable
                 if (body.MotionType != MotionType.Kinematic) body.MotionType = MotionType.Kinematic;
                 body.Velocity = default;
                 body.AngularVelocity = default;
-                if (pb.Collider is CharacterBody) body.DeactivationTime = TimeSpan.MaxValue;
+                // Kept awake: a kinematic body made dynamic just as it dozed off would otherwise sleep in mid-air.
+                body.DeactivationTime = TimeSpan.MaxValue;
                 break;
             case BodyKind.Dynamic:
                 var rb = pb.Rigidbody!;
@@ -357,11 +360,13 @@ public sealed class PhysicsWorld : IDisposable
                 {
                     keptVelocity = rb.StoredVelocity;
                     keptSpin = rb.StoredAngularVelocity;
-                    // Jitter2 starts gravity on a new dynamic body one step late; the first step's share is given here.
-                    if (rb.UseGravity) keptVelocity += (world?.Gravity.ToV() ?? gravity) * StepSeconds;
+                    // Jitter2 starts gravity on a new dynamic body one step late: the first step's share is given
+                    // here, less the half substep that its integration gains on an exact fall.
+                    if (rb.UseGravity) keptVelocity += (world?.Gravity.ToV() ?? gravity) * (StepSeconds * (1f - 0.5f / Substeps));
                 }
                 body.Velocity = keptVelocity.ToJ();
                 body.AngularVelocity = keptSpin.ToJ();
+                body.DeactivationTime = DynamicSleepDelay;
                 body.SetActivationState(true);
                 break;
         }
