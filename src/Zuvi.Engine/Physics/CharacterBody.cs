@@ -70,6 +70,8 @@ public sealed class CharacterBody : CapsuleCollider
             return CollisionFlags.None;
         }
 
+        RideGround();
+        before = Transform.Position;
         var scale = Vector3.Abs(Transform.LossyScale);
         ScaledSize(scale, out float radius, out float half);
         var centreOffset = Vector3.Transform(Center * scale, Transform.Rotation);
@@ -120,6 +122,7 @@ public sealed class CharacterBody : CapsuleCollider
 
     void SetGround(Collider? collider)
     {
+        if (ReferenceEquals(ground, collider)) return;
         ground = collider;
         if (collider is not null) groundPose = collider.Transform.LocalToWorld;
     }
@@ -203,7 +206,9 @@ public sealed class CharacterBody : CapsuleCollider
         /// <summary>Pushes the capsule out of whatever it sank into (a platform rising into it, a wall moved onto it).</summary>
         public void Depenetrate(ref JVector pos)
         {
-            var capsule = SupportPrimitives.CreateCapsule(radius, half);
+            // Touching counts as inside: a sweep that starts in contact reports a hit at once and goes nowhere,
+            // so the capsule is kept half a skin clear of everything.
+            var capsule = SupportPrimitives.CreateCapsule(radius + skin * 0.5f, half);
             var list = owner.nearby;
             for (int pass = 0; pass < 4; pass++)
             {
@@ -220,7 +225,7 @@ public sealed class CharacterBody : CapsuleCollider
                     if (NarrowPhase.MprEpa(capsule, shape, JQuaternion.Identity, body.Orientation, pos, body.Position,
                             out _, out _, out var n, out float depth) && depth > 1e-5f)
                     {
-                        pos -= n * (depth + skin * 0.5f);
+                        pos -= n * depth;
                         moved = true;
                     }
                 }
