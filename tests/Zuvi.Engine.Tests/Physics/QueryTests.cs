@@ -95,3 +95,28 @@ public class QueryTests
         Assert.Equal(["floor", "wall"], Q.OverlapBox(new Vector3(4.5f, 0, 0), new Vector3(0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.3f)).Select(c => c.GameObject.Name));
     }
 }
+
+public class ColliderShapeTests
+{
+    [Fact]
+    public void The_object_scale_sizes_the_shape_and_a_change_of_scale_or_size_reshapes_it()
+    {
+        using var w = PhysicsKit.World();
+        GameObject block = null!;
+        w.Load("scaled", _ =>
+        {
+            block = PhysicsKit.Box("block", Vector3.Zero, Vector3.One);
+            block.Transform.LocalScale = new Vector3(4, 1, 1);
+        });
+        w.Step();
+        float Face() => Q.Raycast(new Vector3(10, 0, 0), -Vector3.UnitX, out var hit) ? 10 - hit.Distance : float.NaN;
+        Assert.Equal(2f, Face(), 0.01f);
+
+        block.Transform.LocalScale = new Vector3(6, 1, 1);
+        w.Step();
+        Assert.Equal(3f, Face(), 0.01f);
+
+        block.GetComponent<BoxCollider>()!.Size = new Vector3(2, 1, 1);
+        Assert.Equal(6f, Face(), 0.01f);
+    }
+}
