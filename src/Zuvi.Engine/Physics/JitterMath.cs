@@ -22,6 +22,4 @@ internal static class JitterMath
         float angle = 2f * MathF.Atan2(sin, delta.W);
         return axis * (angle / (sin * seconds));
     }
-
-    public static Vector3 Abs(Vector3 v) => Vector3.Abs(v);
 }
