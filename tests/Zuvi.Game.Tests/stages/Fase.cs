@@ -41,6 +41,3 @@ public sealed class Fase : IDisposable
 
     public void Dispose() => W.Dispose();
 }
-
-/// <summary>A concrete collider for stage tests that need one: only its trigger flag matters here.</summary>
-public sealed class ColisorDeTeste : Collider;

@@ -76,7 +76,7 @@ public class SaidasDaFaseTests
         for (int visita = 0; visita < 2; visita++)
         {
             GameObject hud = null!, cam = null!;
-            ColisorDeTeste parede = null!;
+            BoxCollider parede = null!;
             trocaCena2 passagem = null!;
             f.W.Load("cenario3_" + visita, _ =>
             {
@@ -85,7 +85,7 @@ public class SaidasDaFaseTests
                 cam = Fase.Obj("cameraLibera", active: false);
                 var go = Fase.Obj("passagem");
                 go.Tag = "trocaCenaColisor";
-                parede = go.AddComponent<ColisorDeTeste>();
+                parede = go.AddComponent<BoxCollider>();
                 passagem = go.AddComponent<trocaCena2>();
                 (passagem.HUD, passagem.cameraLiberaTeleporte, passagem.numDidaticoCorresp1, passagem.numDidaticoCorresp2) = (hud, cam, 5, 6);
             });
@@ -106,11 +106,11 @@ public class SaidasDaFaseTests
     public void ALockedPassageStaysAWall()
     {
         using var f = new Fase(Fase.Feitos((5, 'O')));
-        ColisorDeTeste parede = null!;
+        BoxCollider parede = null!;
         f.W.Load("cenario3", _ =>
         {
             var go = Fase.Obj("passagem");
-            parede = go.AddComponent<ColisorDeTeste>();
+            parede = go.AddComponent<BoxCollider>();
             var p = go.AddComponent<trocaCena2>();
             (p.numDidaticoCorresp1, p.numDidaticoCorresp2) = (5, 6);
         });
