@@ -11,7 +11,8 @@ public sealed class Animator : Component
     public void SetFloat(string name, float value) => parameters[name] = value;
     public float GetFloat(string name) => parameters.GetValueOrDefault(name);
     public void SetInteger(string name, int value) => parameters[name] = value;
-    public int GetInteger(string name) => (int)parameters.GetValueOrDefault(name);
+    /// <summary>Rounded half away from zero: a walking "Speed" of 0.5 reads as 1, not as standing still.</summary>
+    public int GetInteger(string name) => (int)MathF.Round(parameters.GetValueOrDefault(name), MidpointRounding.AwayFromZero);
     public void SetBool(string name, bool value) => parameters[name] = value ? 1 : 0;
     public bool GetBool(string name) => parameters.GetValueOrDefault(name) != 0;
 }
