@@ -60,7 +60,8 @@ public sealed class ThirdPersonCamera : Component
         if (input is not null)
         {
             var turn = input.CameraTurn;
-            Yaw += turn.X * XSpeed;
+            // Turning right is a smaller heading (yaw grows anticlockwise seen from above); looking up lowers the camera.
+            Yaw -= turn.X * XSpeed;
             Pitch -= turn.Y * YSpeed;
         }
         Yaw = WrapDegrees(Yaw);
