@@ -1,0 +1,66 @@
+using System.Numerics;
+using Zuvi.Engine;
+
+namespace Zuvi.Desktop.Tests.Driver;
+
+public class WorldDriverTests
+{
+    // A character at the origin seen by a main camera turned a quarter to the left, so that walking
+    // straight at a goal takes axes other than plain forward.
+    static void Stage(Scene s)
+    {
+        var player = new GameObject("Player") { Tag = "Player" };
+        player.AddComponent<CharacterBody>();
+        player.AddComponent<ThirdPersonInput>();
+        player.AddComponent<ThirdPersonController>().Gravity = 0; // no floor to stand on yet
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.EulerAngles = new Vector3(-10, 90, 0);
+        camera.AddComponent<Camera>();
+        new GameObject("Meta").Transform.Position = new Vector3(-4, 0, 6);
+    }
+
+    [Fact]
+    public void Walk_to_reaches_a_point_and_an_object_with_the_characters_own_controller()
+    {
+        using var world = new DriverWorld(Stage);
+        var run = world.Run("""
+            walk-to 3 0 -4
+            expect-near Player 3 0 -4 0.3
+            walk-to Meta 20
+            expect-near Player -4 0 6 0.3
+            teleport Player 10 0 10
+            expect-near Player 10 0 10 0.001
+            """);
+        DriverWorld.AssertRun(run, 0);
+        // 17.2 m at walking speed, less the arrival distance of each walk, take game time; a teleport takes none.
+        float speed = world.Runtime.FindObjectOfType<ThirdPersonController>()!.WalkSpeed;
+        Assert.InRange(world.Runtime.Time.Time, (17.2 - 0.5) / speed - 0.05, 17.2 / speed + 0.5);
+    }
+
+    [Fact]
+    public void Walk_to_fails_at_its_timeout_when_the_character_cannot_move_and_leaves_it_standing()
+    {
+        using var world = new DriverWorld(Stage);
+        var controller = world.Runtime.FindObjectOfType<ThirdPersonController>()!;
+        controller.MovementLocked = true;
+        var run = world.Run("walk-to 0 0 -5 1\nexpect-near Player 0 0 -5 0.5\nexpect-near Fantasma 0 0 0 1");
+        DriverWorld.AssertRun(run, 1,
+            "FAIL line 1: walk-to 0 0 -5 1: expected \"Player\" at (0, 0, -5) within 1 s, actual at (0, 0, 0), 5 m away",
+            "FAIL line 2: expect-near Player 0 0 -5 0.5: expected (0, 0, -5) within 0.5, actual (0, 0, 0), 5 away",
+            "FAIL line 3: expect-near Fantasma 0 0 0 1: expected (0, 0, 0) within 1, actual no object named \"Fantasma\"");
+        controller.MovementLocked = false;
+        world.Host.Step(30);
+        Assert.Equal(Vector3.Zero, controller.Transform.Position);
+    }
+
+    [Fact]
+    public void Expect_float_near_compares_the_stores_float_within_the_tolerance()
+    {
+        using var world = new DriverWorld(Stage);
+        world.Runtime.Store.SetFloat("player_xZe", 2.5f);
+        var run = world.Run("expect-float-near player_xZe 2.52 0.05\nexpect-float-near player_xZe 2.6 0.05\nexpect-float-near player_yZe 0 0.1");
+        DriverWorld.AssertRun(run, 1,
+            "FAIL line 2: expect-float-near player_xZe 2.6 0.05: expected 2.6 ± 0.05, actual 2.5",
+            "FAIL line 3: expect-float-near player_yZe 0 0.1: expected 0 ± 0.1, actual 0 (no key \"player_yZe\", or not of that type)");
+    }
+}
