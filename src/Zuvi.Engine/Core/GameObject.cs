@@ -3,6 +3,8 @@ namespace Zuvi.Engine;
 /// <summary>A named object of a scene: a transform, components, children, a tag and an active flag.</summary>
 public sealed class GameObject : EngineObject
 {
+    static long serials;
+
     readonly List<Component> components = new();
     bool activeSelf = true;
     [NotCopied] internal bool destroyRequested;
@@ -13,6 +15,9 @@ public sealed class GameObject : EngineObject
     public Scene Scene { get; internal set; }
     public Transform Transform { get; private set; }
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Rises with each object made, copies included: physics events of one step go out in this order.</summary>
+    internal long Serial { get; } = Interlocked.Increment(ref serials);
 
     /// <summary>A new object in the scene being built, else the active scene; with a parent, under it.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)

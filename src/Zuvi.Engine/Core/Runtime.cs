@@ -342,6 +342,7 @@ public sealed class Runtime : IDisposable
         foreach (var scene in Scenes.Loaded.ToArray())
             foreach (var root in scene.roots.ToArray())
                 Lifecycle.DestroyNow(root.GameObject);
+        Physics.Dispose();
         Web.Dispose();
         Store.Dispose();
         Log.Dispose();
