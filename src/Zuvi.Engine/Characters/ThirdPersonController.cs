@@ -75,7 +75,7 @@ public sealed class ThirdPersonController : Component
             VerticalSpeed = JumpSpeed;
             jumping = true;
         }
-        else if (FallsUnderGravity(body)) VerticalSpeed = grounded && VerticalSpeed <= 0 ? GroundedSpeed : VerticalSpeed - Gravity * dt;
+        else if (body.FallsUnderGravity) VerticalSpeed = grounded && VerticalSpeed <= 0 ? GroundedSpeed : VerticalSpeed - Gravity * dt;
         else VerticalSpeed = 0;
 
         var hit = body.Move(new Vector3(horizontal.X, VerticalSpeed, horizontal.Z) * dt);
@@ -85,9 +85,6 @@ public sealed class ThirdPersonController : Component
         if (Animator is { IsDestroyed: false } animator)
             Tell(animator, axes == Vector2.Zero ? 0f : sprinting ? 1f : 0.5f, body.IsGrounded, jumping);
     }
-
-    // Until the body can tell (a kinematic or gravity-free rigid body does not fall), every character falls.
-    static bool FallsUnderGravity(CharacterBody body) => true;
 
     static void Tell(Animator animator, float speed, bool grounded, bool jumping)
     {

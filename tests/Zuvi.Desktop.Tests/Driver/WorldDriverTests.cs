@@ -5,18 +5,27 @@ namespace Zuvi.Desktop.Tests.Driver;
 
 public class WorldDriverTests
 {
-    // A character at the origin seen by a main camera turned a quarter to the left, so that walking
+    // A character at the origin, on a floor, seen by a main camera turned a quarter to the left, so that walking
     // straight at a goal takes axes other than plain forward.
     static void Stage(Scene s)
     {
+        Box("Chao", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
         var player = new GameObject("Player") { Tag = "Player" };
+        player.Transform.Position = new Vector3(0, 0.02f, 0);
         player.AddComponent<CharacterBody>();
         player.AddComponent<ThirdPersonInput>();
-        player.AddComponent<ThirdPersonController>().Gravity = 0; // no floor to stand on yet
+        player.AddComponent<ThirdPersonController>();
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.EulerAngles = new Vector3(-10, 90, 0);
         camera.AddComponent<Camera>();
         new GameObject("Meta").Transform.Position = new Vector3(-4, 0, 6);
+    }
+
+    static void Box(string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = centre;
+        go.AddComponent<BoxCollider>().Size = size;
     }
 
     [Fact]
@@ -28,8 +37,8 @@ public class WorldDriverTests
             expect-near Player 3 0 -4 0.3
             walk-to Meta 20
             expect-near Player -4 0 6 0.3
-            teleport Player 10 0 10
-            expect-near Player 10 0 10 0.001
+            teleport Player 10 0.02 10
+            expect-near Player 10 0.02 10 0.001
             """);
         DriverWorld.AssertRun(run, 0);
         // 17.2 m at walking speed, less the arrival distance of each walk, take game time; a teleport takes none.
@@ -38,19 +47,23 @@ public class WorldDriverTests
     }
 
     [Fact]
-    public void Walk_to_fails_at_its_timeout_when_the_character_cannot_move_and_leaves_it_standing()
+    public void Walk_to_fails_at_its_timeout_against_a_wall_and_leaves_the_character_standing()
     {
-        using var world = new DriverWorld(Stage);
-        var controller = world.Runtime.FindObjectOfType<ThirdPersonController>()!;
-        controller.MovementLocked = true;
-        var run = world.Run("walk-to 0 0 -5 1\nexpect-near Player 0 0 -5 0.5\nexpect-near Fantasma 0 0 0 1");
+        using var world = new DriverWorld(s =>
+        {
+            Stage(s);
+            Box("Parede", new Vector3(0, 1, -2), new Vector3(10, 2, 0.2f));
+        });
+        var run = world.Run("walk-to 0 0 -5 2\nexpect-near Player 0 0 -5 0.5\nexpect-near Fantasma 0 0 0 1");
+        // Stopped by the wall, its face at z = -1.9, a radius from it.
         DriverWorld.AssertRun(run, 1,
-            "FAIL line 1: walk-to 0 0 -5 1: expected \"Player\" at (0, 0, -5) within 1 s, actual at (0, 0, 0), 5 m away",
-            "FAIL line 2: expect-near Player 0 0 -5 0.5: expected (0, 0, -5) within 0.5, actual (0, 0, 0), 5 away",
+            "FAIL line 1: walk-to 0 0 -5 2: expected \"Player\" at (0, 0, -5) within 2 s, actual at (0, 0.02, -1.5), 3.5 m away",
+            "FAIL line 2: expect-near Player 0 0 -5 0.5: expected (0, 0, -5) within 0.5, actual (0, 0.02, -1.5), 3.5 away",
             "FAIL line 3: expect-near Fantasma 0 0 0 1: expected (0, 0, 0) within 1, actual no object named \"Fantasma\"");
-        controller.MovementLocked = false;
+        var player = world.Runtime.Find("Player")!;
+        var stopped = player.Transform.Position;
         world.Host.Step(30);
-        Assert.Equal(Vector3.Zero, controller.Transform.Position);
+        Assert.True(Vector3.Distance(stopped, player.Transform.Position) < 1e-3f, "its axes were let go");
     }
 
     [Fact]

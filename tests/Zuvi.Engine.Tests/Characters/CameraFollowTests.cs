@@ -99,4 +99,30 @@ public class CameraFollowTests
         Near(new Vector3(target.X - follow.Distance, target.Y + follow.Height, target.Z), s.Camera.Transform.Position, 0.05f);
         Near(Vector3.Normalize(target + follow.LookOffset - s.Camera.Transform.Position), s.Camera.Transform.Forward, 1e-3f);
     }
+
+    [Fact]
+    public void A_wall_behind_the_character_pulls_the_camera_in_front_of_it_at_once_and_it_eases_back_when_gone()
+    {
+        using var world = new TestWorld();
+        var s = CharacterScene.Load(world, orbit: true);
+        var orbit = s.Orbit!;
+        world.RunFor(1);
+        Assert.Equal(orbit.DefaultDistance, orbit.CurrentDistance, 3);
+        Assert.True(s.Camera.Transform.Position.Z > 2.2f, "the camera stands behind, on +z");
+
+        // Its near face at z = 1.4, between the character and the camera.
+        var wall = CharacterScene.Box("Parede", new Vector3(0, 2, 1.5f), new Vector3(10, 6, 0.2f));
+        world.Step(2);
+        Assert.InRange(s.Camera.Transform.Position.Z, 1.0f, 1.4f - orbit.CollisionRadius + 0.01f);
+
+        // Walking away along the wall keeps the camera on this side of it.
+        CharacterScene.Hold(world, Key.D, 1);
+        Assert.True(s.Camera.Transform.Position.Z < 1.4f - orbit.CollisionRadius + 0.01f, $"camera at {s.Camera.Transform.Position}");
+
+        Component.Destroy(wall);
+        world.Step(2);
+        Assert.True(orbit.CurrentDistance < orbit.DefaultDistance - 0.3f, "eases out rather than jumping");
+        world.RunFor(2);
+        Assert.Equal(orbit.DefaultDistance, orbit.CurrentDistance, 2);
+    }
 }

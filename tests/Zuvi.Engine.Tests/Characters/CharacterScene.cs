@@ -3,7 +3,7 @@ using Zuvi.Engine;
 
 namespace Zuvi.Engine.Tests.Characters;
 
-/// <summary>A loaded scene with a main camera and a third-person character standing at the origin.</summary>
+/// <summary>A loaded scene with a main camera and a third-person character standing at the origin, on a wide floor.</summary>
 sealed class CharacterScene
 {
     public ThirdPersonController Controller = null!;
@@ -22,11 +22,13 @@ sealed class CharacterScene
         var scene = new CharacterScene();
         world.Load("personagem", _ =>
         {
+            Box("Chao", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
             var player = new GameObject("Player") { Tag = "Player" };
+            // Feet a skin above the floor: a capsule touching it exactly cannot start to walk.
+            player.Transform.Position = new Vector3(0, 0.02f, 0);
             player.AddComponent<CharacterBody>();
             scene.Input = player.AddComponent<ThirdPersonInput>();
             scene.Controller = player.AddComponent<ThirdPersonController>();
-            scene.Controller.Gravity = 0; // no floor to stand on yet
             scene.Animator = new GameObject("Modelo", player.Transform).AddComponent<Animator>();
 
             var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
@@ -45,6 +47,14 @@ sealed class CharacterScene
     }
 
     public Vector3 Ground => Position with { Y = 0 };
+
+    public static GameObject Box(string name, Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = centre;
+        go.AddComponent<BoxCollider>().Size = size;
+        return go;
+    }
 
     /// <summary>Holds a key for some game time, then lets it go.</summary>
     public static void Hold(TestWorld world, Key key, double seconds)

@@ -122,4 +122,48 @@ public class ThirdPersonControllerTests
         world.Step();
         Assert.True(s.Input.Sprint);
     }
+
+    // 5 m/s up against 9.81 m/s² tops out near 1.27 m after half a second.
+    [Theory]
+    [InlineData(false, 1.1f, 1.35f)]
+    [InlineData(true, 0f, 0.05f)]
+    public void Jumps_once_from_the_ground_and_not_at_all_while_locked(bool locked, float lowestTop, float highestTop)
+    {
+        using var world = new TestWorld();
+        var s = CharacterScene.Load(world);
+        world.Step(5);
+        Assert.True(s.Controller.IsGrounded);
+        s.Controller.MovementLocked = locked;
+        float top = 0;
+        world.Runtime.Input.TapKey(Key.Space);
+        for (int i = 0; i < 30; i++)
+        {
+            world.Step();
+            top = MathF.Max(top, s.Position.Y);
+        }
+        Assert.InRange(top, lowestTop, highestTop);
+        Assert.Equal(!locked, s.Animator.GetBool("Jump"));
+        Assert.Equal(locked, s.Animator.GetBool("Grounded"));
+
+        world.Runtime.Input.TapKey(Key.Space);
+        world.RunFor(1.5);
+        Assert.True(s.Controller.IsGrounded, "landed, with no second jump in the air");
+        Assert.InRange(s.Position.Y, 0f, 0.05f);
+        Assert.False(s.Animator.GetBool("Jump"));
+        Assert.True(s.Animator.GetBool("Grounded"));
+    }
+
+    [Theory]
+    [InlineData(false, 0.05f)]
+    [InlineData(true, 2f)]
+    public void A_character_falls_to_the_floor_unless_its_rigid_body_is_kinematic(bool kinematic, float height)
+    {
+        using var world = new TestWorld();
+        var s = CharacterScene.Load(world);
+        var body = s.Player.AddComponent<Rigidbody>();
+        body.IsKinematic = kinematic;
+        s.Player.Transform.Position = new Vector3(0, 2, 0);
+        world.RunFor(1.5);
+        Assert.InRange(s.Position.Y, height - 0.05f, height);
+    }
 }
