@@ -37,8 +37,13 @@ public sealed record ArgSpec(string Name, ArgKind Kind, bool Optional = false)
     public override string ToString() => Optional ? $"[{Name}]" : Name;
 }
 
-/// <summary>A driver command: its name, its arguments and what it does. Each yield of Run lets one frame pass.</summary>
-public sealed record DriverCommand(string Name, ArgSpec[] Args, Func<DriverContext, ScriptLine, IEnumerable<object?>> Run)
+/// <summary>
+/// A driver command: its name, its arguments and what it does. Each yield of Run lets one frame pass.
+/// <see cref="CheckAll"/>, when set, checks the arguments together (null when they fit), for commands whose
+/// arguments take more than one shape.
+/// </summary>
+public sealed record DriverCommand(string Name, ArgSpec[] Args, Func<DriverContext, ScriptLine, IEnumerable<object?>> Run,
+    Func<IReadOnlyList<string>, string?>? CheckAll = null)
 {
     public string Usage => string.Join(' ', Args.Select(a => a.ToString()).Prepend(Name));
 }

@@ -5,6 +5,7 @@ public static class DriverCommands
 {
     static ArgSpec Word(string name) => new(name, ArgKind.Word);
     static ArgSpec Text(string name) => new(name, ArgKind.Text);
+    static ArgSpec Number(string name) => new(name, ArgKind.Number);
 
     public static IReadOnlyList<DriverCommand> All { get; } =
     [
@@ -28,6 +29,11 @@ public static class DriverCommands
         new("screenshot", [Text("FILE")], ScreenshotCommand.Run),
         new("dump-store", [Text("FILE")], StoreCommands.DumpStore),
         new("list", [], ListCommand.Run),
+        new("walk-to", [Word("NAME|X"), Word("Y") with { Optional = true }, Word("Z") with { Optional = true }, Word("TIMEOUT") with { Optional = true }],
+            WorldCommands.WalkTo, WorldCommands.CheckWalkTo),
+        new("expect-near", [Word("NAME"), Number("X"), Number("Y"), Number("Z"), Number("TOL")], WorldCommands.ExpectNear),
+        new("expect-float-near", [Word("KEY"), Number("VALUE"), Number("TOL")], WorldCommands.ExpectFloatNear),
+        new("teleport", [Word("NAME"), Number("X"), Number("Y"), Number("Z")], WorldCommands.Teleport),
         new("quit", [], Quit),
     ];
 

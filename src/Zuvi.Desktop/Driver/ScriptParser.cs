@@ -44,6 +44,7 @@ public static class ScriptParser
             args.Add(value);
         }
         if (!reader.AtEnd) throw new ScriptSyntaxException(number, $"too much after the arguments of {command.Name}: {command.Usage}");
+        if (command.CheckAll?.Invoke(args) is string mismatch) throw new ScriptSyntaxException(number, $"{mismatch}: {command.Usage}");
         return new ScriptLine(number, reader.Command, command, args);
     }
 

@@ -8,8 +8,9 @@ namespace Zuvi.Desktop;
 
 /// <summary>
 /// Turns what raylib saw since the last frame into the engine's input events: keys, typed characters, the
-/// mouse and its wheel, and the first gamepad's left stick and A button. Only changes are queued, so a
-/// script driving the same input state is not overwritten by a mouse that never moved.
+/// mouse and its wheel, and the first gamepad: left stick (movement), right stick (camera), A (Space, jump),
+/// left shoulder or left stick press (Shift, sprint). Only changes are queued, so a script driving the same
+/// input state is not overwritten by a mouse that never moved.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -20,7 +21,7 @@ public sealed class RaylibInput
 
     readonly StringBuilder typed = new();
     Vector2? lastPointer;
-    bool stickWasSet;
+    bool sticksWereSet, sprintHeld;
 
     public void Sample(InputState input)
     {
@@ -60,20 +61,32 @@ public sealed class RaylibInput
     {
         if (!IsGamepadAvailable(0))
         {
-            if (stickWasSet) SetStick(input, 0, 0);
+            if (sticksWereSet) SetSticks(input, default, default);
+            if (sprintHeld) input.ReleaseKey(Key.LeftShift);
+            sprintHeld = false;
             return;
         }
-        // Raylib's stick y grows downwards; the engine's "Vertical" grows forwards.
-        SetStick(input, DeadZone(GetGamepadAxisMovement(0, GamepadAxis.LeftX)), -DeadZone(GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
+        // Raylib's stick y grows downwards; the engine's axes grow forwards and up.
+        SetSticks(input,
+            new Vector2(DeadZone(GetGamepadAxisMovement(0, GamepadAxis.LeftX)), -DeadZone(GetGamepadAxisMovement(0, GamepadAxis.LeftY))),
+            new Vector2(DeadZone(GetGamepadAxisMovement(0, GamepadAxis.RightX)), -DeadZone(GetGamepadAxisMovement(0, GamepadAxis.RightY))));
         if (IsGamepadButtonPressed(0, GamepadButton.RightFaceDown)) input.PressKey(Key.Space);
         if (IsGamepadButtonReleased(0, GamepadButton.RightFaceDown)) input.ReleaseKey(Key.Space);
+
+        // Either sprint button holds Shift; it is let go when neither is down.
+        bool sprint = IsGamepadButtonDown(0, GamepadButton.LeftTrigger1) || IsGamepadButtonDown(0, GamepadButton.LeftThumb);
+        if (sprint && !sprintHeld) input.PressKey(Key.LeftShift);
+        if (!sprint && sprintHeld) input.ReleaseKey(Key.LeftShift);
+        sprintHeld = sprint;
     }
 
-    void SetStick(InputState input, float x, float y)
+    void SetSticks(InputState input, Vector2 left, Vector2 right)
     {
-        input.SetAxis("Horizontal", x);
-        input.SetAxis("Vertical", y);
-        stickWasSet = x != 0 || y != 0;
+        input.SetAxis("Horizontal", left.X);
+        input.SetAxis("Vertical", left.Y);
+        input.SetAxis(InputState.RightStickX, right.X);
+        input.SetAxis(InputState.RightStickY, right.Y);
+        sticksWereSet = left != Vector2.Zero || right != Vector2.Zero;
     }
 
     static float DeadZone(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;

@@ -48,7 +48,11 @@ public sealed class InputState
     public bool GetMouseButtonDown(int button) => buttonsPressed[button];
     public bool GetMouseButtonUp(int button) => buttonsReleased[button];
 
-    /// <summary>"Horizontal", "Vertical" (WASD and arrows, plus a gamepad or on-screen stick), "Mouse X", "Mouse Y".</summary>
+    /// <summary>
+    /// "Horizontal", "Vertical" (WASD and arrows, plus a gamepad stick), "Mouse X", "Mouse Y" (the pointer's
+    /// move this frame, a tenth per pixel), and any axis a host sets, such as the gamepad's right stick
+    /// (<see cref="RightStickX"/>, <see cref="RightStickY"/>).
+    /// </summary>
     public float GetAxis(string name)
     {
         float external = externalAxes.GetValueOrDefault(name);
@@ -65,9 +69,23 @@ public sealed class InputState
 
     float Pair(Key a, Key b) => held.Contains(a) || held.Contains(b) ? 1f : 0f;
 
-    /// <summary>"Jump" is Space.</summary>
-    public bool GetButton(string name) => name == "Jump" && held.Contains(Key.Space);
-    public bool GetButtonDown(string name) => name == "Jump" && pressed.Contains(Key.Space);
+    /// <summary>The gamepad's right stick, right and forward positive; hosts set it with <see cref="SetAxis"/>.</summary>
+    public const string RightStickX = "Right Stick X", RightStickY = "Right Stick Y";
+
+    /// <summary>"Jump" is Space, "Sprint" either Shift (a host maps gamepad buttons onto these keys).</summary>
+    public bool GetButton(string name) => name switch
+    {
+        "Jump" => held.Contains(Key.Space),
+        "Sprint" => held.Contains(Key.LeftShift) || held.Contains(Key.RightShift),
+        _ => false,
+    };
+
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Jump" => pressed.Contains(Key.Space),
+        "Sprint" => pressed.Contains(Key.LeftShift) || pressed.Contains(Key.RightShift),
+        _ => false,
+    };
 
     // Queued by hosts and the driver; taken at the next frame.
     public void PressKey(Key key) => Enqueue(new KeyEvent(key, true));

@@ -134,9 +134,11 @@ public sealed class EventSystem
     void Up(Selectable? control)
     {
         var pressed = Pressed;
+        var dragged = dragControl;
         held = dragging = false;
         Pressed = null;
         dragControl = null;
+        dragged?.PointerUp();
         dragView = null;
         if (pressed is not null && ReferenceEquals(pressed, control)) pressed.Click();
     }

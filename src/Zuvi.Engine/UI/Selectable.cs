@@ -45,6 +45,8 @@ public abstract class Selectable : Component
     // What the event system tells a control. A click is a press and a release on the same control.
     internal virtual void PointerDown(Vector2 screenPoint) { }
     internal virtual void DragTo(Vector2 screenPoint) { }
+    /// <summary>The pointer went up after a press that this control took as a drag (see <see cref="TakesDrag"/>).</summary>
+    internal virtual void PointerUp() { }
     internal virtual void Click() { }
 
     /// <summary>Controls that follow the pointer from the press on (sliders, scroll bars), rather than scroll views.</summary>

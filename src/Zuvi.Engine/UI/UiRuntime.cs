@@ -3,8 +3,8 @@ using System.Runtime.CompilerServices;
 namespace Zuvi.Engine;
 
 /// <summary>
-/// The interface's state in one runtime: the enabled canvases, selectables, layout groups, scroll views and
-/// immediate-mode components, the running fades, the event system and the immediate-mode list. Made on first
+/// The interface's state in one runtime: the enabled canvases, selectables, layout groups, scroll views,
+/// on-screen joysticks and immediate-mode components, the running fades, the event system and the immediate-mode list. Made on first
 /// need; it hooks the event pass into the input phase and fades and immediate-mode calls into the animation
 /// phase.
 /// </summary>
@@ -18,6 +18,7 @@ internal sealed class UiRuntime
     public readonly List<LayoutGroup> LayoutGroups = new();
     public readonly List<ScrollRect> ScrollRects = new();
     public readonly List<ImmediateGui> ImmediateGuis = new();
+    public readonly List<Joystick> Joysticks = new();
     public readonly CrossFades Fades = new();
     public readonly EventSystem Events;
     public readonly Gui Gui;

@@ -22,6 +22,8 @@ public class ScriptParserTests
     [InlineData("  KEY   leftshift", new[] { "leftshift" })]
     [InlineData("expect-active Painel FALSE", new[] { "Painel", "FALSE" })]
     [InlineData("quit # done", new string[0])]
+    [InlineData("walk-to Meta", new[] { "Meta" })]
+    [InlineData("walk-to 1 0 -2.5 10", new[] { "1", "0", "-2.5", "10" })]
     public void Reads_arguments(string line, string[] expected) => Assert.Equal(expected, ArgsOf(line));
 
     [Fact]
@@ -52,6 +54,10 @@ public class ScriptParserTests
     [InlineData("set-text \"Campo\"x hola", 1, "a blank must follow the closing quote")]
     [InlineData("expect-text", 1, "expect-text needs NAME: expect-text NAME TEXT")]
     [InlineData("quit now", 1, "too much after the arguments of quit")]
+    [InlineData("walk-to Meta soon", 1, "TIMEOUT must be a number of seconds, not 'soon'")]
+    [InlineData("walk-to Meta 1 2", 1, "walk-to takes an object's name or the three numbers X Y Z")]
+    [InlineData("walk-to 1 2 3 -4", 1, "TIMEOUT must be a number of seconds, not '-4'")]
+    [InlineData("expect-near Player 1 2 z 0.1", 1, "Z must be a number, not 'z'")]
     public void Reports_errors_with_their_line(string script, int line, string problem)
     {
         var e = Assert.Throws<ScriptSyntaxException>(() => ScriptParser.Parse(script));
