@@ -197,7 +197,8 @@ public static class StageFile
                 {
                     o = template.Clone();
                     o.Prefab = false;
-                    if (n.ValueKind == JsonValueKind.String) o.Name = name;
+                    // A template that uses another is named after its own id; an object, after the template.
+                    if (n.ValueKind == JsonValueKind.String || defaultName is not null) o.Name = name;
                     else path = parentPath is null ? o.Name : parentPath + "/" + o.Name;
                 }
                 else Problem(path, "use", $"there is no template '{use.GetString()}'");
