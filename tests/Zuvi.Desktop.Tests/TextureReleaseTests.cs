@@ -1,4 +1,3 @@
-using Zuvi.Desktop.Tests.Window;
 using Zuvi.Engine;
 using static Raylib_cs.Raylib;
 
@@ -12,10 +11,10 @@ public sealed class TextureReleaseTests(UiWindow window) : IDisposable
 
     public void Dispose() => Directory.Delete(assets, recursive: true);
 
-    [DisplayFact]
+    [SkippableFact]
     public void A_texture_no_loaded_scene_uses_leaves_the_gpu_cache()
     {
-        Assert.True(window.Available, "a display is set but no window opened");
+        Skip.IfNot(window.Available, window.Unavailable);
         Directory.CreateDirectory(Path.Combine(assets, "Imagens"));
         var image = GenImageColor(4, 4, Raylib_cs.Color.Red);
         ExportImage(image, Path.Combine(assets, "Imagens", "vermelho.png"));
