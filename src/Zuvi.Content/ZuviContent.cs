@@ -23,5 +23,17 @@ public static class ZuviContent
         foreach (var name in JogosDeTeste.Names) scenes.Register(name, JogosDeTeste.Build);
         // The developers' gallery of widgets and 3D.
         scenes.Register(Galeria.Name, Galeria.Build);
+        RegisterStages(runtime);
     }
+
+    /// <summary>The stage files: "assets/Cenas/&lt;name&gt;.json" is the scene &lt;name&gt;, with the game's and the content's components.</summary>
+    static void RegisterStages(Runtime runtime)
+    {
+        StageTypes.AddAssembly(typeof(controleGeral).Assembly);
+        StageTypes.AddAssembly(typeof(ZuviContent).Assembly);
+        if (runtime.Resources.AssetsDirectory is { } assets)
+            StageScene.RegisterFolder(runtime, Path.Combine(assets, StagesFolder));
+    }
+
+    public const string StagesFolder = "Cenas";
 }

@@ -27,7 +27,9 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     readonly Log log;
     readonly Dictionary<AudioClip, ClipSounds?> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, Channel> voices = new();
+    readonly List<AudioClip> released = new();
     int lastVoice;
+    int releasesSeen = Asset.Releases;
 
     RaylibAudioDevice(Log log) => this.log = log;
 
@@ -80,6 +82,42 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         return made;
     }
 
+    /// <summary>
+    /// Unloads the samples of clips the engine has released (no loaded scene uses them); the host calls it every
+    /// frame. A released clip still sounding (music a script kept across scenes) is let finish first.
+    /// </summary>
+    public void DropReleased()
+    {
+        int releases = Asset.Releases;
+        if (releases == releasesSeen) return;
+        bool waiting = false;
+        foreach (var (clip, sounds) in clips)
+        {
+            if (!clip.IsReleased) continue;
+            if (sounds is not null && IsSounding(sounds)) waiting = true;
+            else released.Add(clip);
+        }
+        foreach (var clip in released)
+            if (clips.Remove(clip, out var sounds) && sounds is not null) Unload(sounds);
+        released.Clear();
+        if (!waiting) releasesSeen = releases;
+    }
+
+    static bool IsSounding(ClipSounds sounds)
+    {
+        foreach (var channel in sounds.Channels)
+            if (IsSoundPlaying(channel.Sound)) return true;
+        return false;
+    }
+
+    void Unload(ClipSounds sounds)
+    {
+        foreach (var channel in sounds.Channels)
+            if (channel.VoiceId != 0) voices.Remove(channel.VoiceId);
+        foreach (var channel in sounds.Channels.Skip(1)) UnloadSoundAlias(channel.Sound);
+        UnloadSound(sounds.Main);
+    }
+
     static Channel FreeChannel(ClipSounds sounds)
     {
         foreach (var channel in sounds.Channels)
@@ -92,11 +130,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Dispose()
     {
         foreach (var sounds in clips.Values)
-        {
-            if (sounds is null) continue;
-            foreach (var channel in sounds.Channels.Skip(1)) UnloadSoundAlias(channel.Sound);
-            UnloadSound(sounds.Main);
-        }
+            if (sounds is not null) Unload(sounds);
         clips.Clear();
         voices.Clear();
         CloseAudioDevice();

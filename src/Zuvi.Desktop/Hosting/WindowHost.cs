@@ -52,6 +52,7 @@ public sealed class WindowHost : IDisposable
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         float dt = Math.Min(GetFrameTime(), LongestFrame);
         runtime.RunFrame(dt, dt);
+        audio?.DropReleased();
         return true;
     }
 

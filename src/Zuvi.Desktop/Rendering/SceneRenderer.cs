@@ -53,6 +53,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         drawList.Clear();
         DrawCalls = 0;
+        textures.DropReleased();
         var world = RenderWorld.Of(runtime);
         var cameras = world.CamerasByDepth();
         var settings = runtime.RenderSettings;

@@ -20,7 +20,29 @@ public sealed class TextureCache : IDisposable
         this.mipmaps = mipmaps;
     }
 
+    readonly List<Engine.Texture> released = new();
+    int releasesSeen = Engine.Asset.Releases;
+
     public int Count => uploaded.Count;
+
+    /// <summary>
+    /// Frees the GPU copies of textures the engine has released (no loaded scene uses them). Cheap when nothing
+    /// was released since the last call, so renderers call it every frame.
+    /// </summary>
+    public void DropReleased()
+    {
+        int releases = Engine.Asset.Releases;
+        if (releases == releasesSeen) return;
+        releasesSeen = releases;
+        foreach (var texture in uploaded.Keys)
+            if (texture.IsReleased) released.Add(texture);
+        foreach (var texture in released)
+        {
+            UnloadTexture(uploaded[texture].Gpu);
+            uploaded.Remove(texture);
+        }
+        released.Clear();
+    }
 
     public Texture2D Get(Engine.Texture texture)
     {

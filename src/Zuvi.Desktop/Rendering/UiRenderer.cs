@@ -28,6 +28,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Draw(Runtime runtime)
     {
+        textures.DropReleased();
         UiDrawList.Build(runtime, items);
         Execute(items);
         if (RecordDrawList) recorded = new List<UiDrawItem>(items);

@@ -17,6 +17,7 @@ public sealed class Resources
     readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
     readonly ConcurrentDictionary<(string, Type), Lazy<object?>> cache = new();
     readonly ConcurrentDictionary<string, object> registered = new(StringComparer.Ordinal);
+    readonly ResourceUses uses = new();
 
     public Resources(Runtime runtime) => this.runtime = runtime;
 
@@ -54,8 +55,7 @@ public sealed class Resources
     public T? Load<T>(string path) where T : class
     {
         if (typeof(T) == typeof(GameObject)) return LoadTemplate(path) as T;
-        var lazy = cache.GetOrAdd((path, typeof(T)), key => new Lazy<object?>(() => LoadFile(key.Item1, key.Item2)));
-        try { return lazy.Value as T; }
+        try { return LoadFor(CurrentUser(), path, typeof(T)) as T; }
         catch (Exception e)
         {
             runtime.Log.Error($"Resource '{path}' could not be loaded: {e.Message}");
@@ -64,11 +64,27 @@ public sealed class Resources
         }
     }
 
-    public object? Load(string path, Type type)
+    public object? Load(string path, Type type) => LoadFor(CurrentUser(), path, type);
+
+    /// <summary>
+    /// The asset, counted as used by <paramref name="user"/> (a scene, or a load preparing one); a released asset
+    /// is read again from its file. Thread-safe: scene loads call it on a worker.
+    /// </summary>
+    internal object? LoadFor(object user, string path, Type type)
     {
-        var lazy = cache.GetOrAdd((path, type), key => new Lazy<object?>(() => LoadFile(key.Item1, key.Item2)));
-        return lazy.Value;
+        var key = (path, type);
+        var asset = cache.GetOrAdd(key, k => new Lazy<object?>(() => LoadFile(k.Item1, k.Item2))).Value;
+        if (asset is Asset a)
+        {
+            a.Revive();
+            uses.Add(user, key);
+        }
+        return asset;
     }
+
+    // On the main thread, a load belongs to the scene being built, else the active one; elsewhere (a worker that
+    // did not say) it is kept for good.
+    object CurrentUser() => Runtime.CurrentOrNull == runtime ? runtime.ResourceUser : ResourceUses.Kept;
 
     object? LoadFile(string path, Type type)
     {
@@ -106,13 +122,33 @@ public sealed class Resources
         path.Length > 0 && !Path.IsPathRooted(path) && !path.Split('/', '\\').Any(p => p == ".." || p == "");
 
     /// <summary>Decodes the given assets now; used by asynchronous scene loads on a worker thread.</summary>
-    internal void Preload(IReadOnlyList<(string path, Type type)> assets, Action<int> progress)
+    internal void Preload(object user, IReadOnlyList<(string path, Type type)> assets, Action<int> progress)
     {
         for (int i = 0; i < assets.Count; i++)
         {
-            try { Load(assets[i].path, assets[i].type); }
+            try { LoadFor(user, assets[i].path, assets[i].type); }
             catch (Exception e) { runtime.Log.Error($"Resource '{assets[i].path}' could not be loaded: {e.Message}"); }
             progress(i + 1);
         }
+    }
+
+    /// <summary>What a finished load used now belongs to the scene it made.</summary>
+    internal void MoveUses(object from, object to) => uses.Move(from, to);
+
+    /// <summary>
+    /// Releases the file assets that only users no longer alive (unloaded scenes, abandoned loads) used; assets
+    /// registered in code stay. Returns how many were released.
+    /// </summary>
+    internal int ReleaseUnused(Func<object, bool> alive)
+    {
+        int released = 0;
+        foreach (var (path, type) in uses.DropDead(alive))
+        {
+            if (registered.ContainsKey(path)) continue;
+            if (!cache.TryGetValue((path, type), out var lazy) || !lazy.IsValueCreated) continue;
+            if (lazy.Value is Asset asset && asset.Release()) released++;
+        }
+        if (released > 0) runtime.Log.Debug($"Released {released} asset(s) no loaded scene uses.");
+        return released;
     }
 }

@@ -8,27 +8,66 @@ namespace Zuvi.Engine;
 /// </summary>
 public sealed class Texture : Asset
 {
+    readonly string? sourceFile;
+    readonly object gate = new();
+    byte[]? pixels;
+
     public int Width { get; }
     public int Height { get; }
-    /// <summary>Rows top to bottom, four bytes a pixel.</summary>
-    public byte[] Rgba { get; }
 
-    /// <summary>Changed whenever the pixels change, so a host knows to upload again.</summary>
+    /// <summary>Rows top to bottom, four bytes a pixel. A released texture decodes its file again here.</summary>
+    public byte[] Rgba => pixels ?? Revived();
+
+    /// <summary>Changed whenever the pixels change (or are released), so a host knows to upload again.</summary>
     public int Version { get; private set; }
 
     public Texture(int width, int height, byte[]? rgba = null)
     {
         Width = width;
         Height = height;
-        Rgba = rgba ?? new byte[width * height * 4];
-        if (Rgba.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.");
+        pixels = rgba ?? new byte[width * height * 4];
+        if (pixels.Length != width * height * 4) throw new ArgumentException("Pixel data does not match the size.");
     }
 
-    public static Texture FromFile(string path)
+    Texture(ImageResult image, string sourceFile) : this(image.Width, image.Height, image.Data) => this.sourceFile = sourceFile;
+
+    public static Texture FromFile(string path) =>
+        new(Decode(path), Path.GetFullPath(path)) { Name = Path.GetFileNameWithoutExtension(path) };
+
+    static ImageResult Decode(string path)
     {
         using var stream = File.OpenRead(path);
-        var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
-        return new Texture(image.Width, image.Height, image.Data) { Name = Path.GetFileNameWithoutExtension(path) };
+        return ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+    }
+
+    byte[] Revived()
+    {
+        Revive();
+        return pixels ?? throw new InvalidOperationException($"Texture '{Name}' has no pixels.");
+    }
+
+    private protected override bool FreeData()
+    {
+        if (sourceFile is null) return false;
+        lock (gate)
+        {
+            pixels = null;
+            Version++;
+        }
+        return true;
+    }
+
+    private protected override void RestoreData()
+    {
+        lock (gate)
+        {
+            if (pixels is not null) return;
+            var image = Decode(sourceFile!);
+            if (image.Width != Width || image.Height != Height)
+                throw new InvalidDataException($"'{sourceFile}' changed size since it was first loaded.");
+            pixels = image.Data;
+            Version++;
+        }
     }
 
     public static Texture Solid(int width, int height, Color color)
@@ -62,6 +101,10 @@ public sealed class Sprite : Asset
         Rect = rect;
         Name = texture.Name;
     }
+
+    private protected override bool FreeData() => Texture.Release();
+
+    private protected override void RestoreData() => Texture.Revive();
 }
 
 /// <summary>A TrueType font file; hosts rasterise it at the sizes drawn.</summary>

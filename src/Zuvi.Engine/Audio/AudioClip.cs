@@ -46,6 +46,9 @@ public sealed class AudioClip : Asset
             info.Frequency, (float)((double)info.Samples / info.Frequency));
     }
 
+    // The engine keeps only the headers; a host drops its decoded samples when it sees the clip released.
+    private protected override bool FreeData() => FilePath is not null;
+
     public override string ToString() => Name;
 }
 

@@ -100,6 +100,13 @@ internal sealed class Lifecycle
         Call(c, "disable", c.OnDisable);
     }
 
+    /// <summary>A scene built while it was not loaded has just been loaded: its active objects wake, in order.</summary>
+    public void WakeScene(Scene scene)
+    {
+        foreach (var root in scene.roots.ToArray())
+            if (root.GameObject.ActiveInHierarchy) ActivationChanged(root.GameObject);
+    }
+
     public void ActivationChanged(GameObject go)
     {
         if (batchDepth > 0 && inBatch.Contains(go)) return;

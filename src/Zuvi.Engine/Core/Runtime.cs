@@ -219,6 +219,21 @@ public sealed class Runtime : IDisposable
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Who a resource loaded now on the main thread is for: the scene being built, else the active one.</summary>
+    internal object ResourceUser => sceneBeingBuilt ?? Scenes.ActiveScene ?? ResourceUses.Kept;
+
+    internal bool IsTemplateScene(Scene scene) => ReferenceEquals(scene, templateScene);
+
+    /// <summary>Runs part of a scene's building with new objects going into that scene, which need not be loaded yet.</summary>
+    internal void BuildSlice(Scene scene, Action slice)
+    {
+        var previous = sceneBeingBuilt;
+        sceneBeingBuilt = scene;
+        try { slice(); }
+        catch (Exception e) { Log.Error($"Scene '{scene.Name}' failed to build: {e}"); }
+        finally { sceneBeingBuilt = previous; }
+    }
+
     internal Scene SceneForNewObjects => sceneBeingBuilt ?? Scenes.ActiveScene
         ?? throw new InvalidOperationException("No scene is loaded to hold a new object.");
 

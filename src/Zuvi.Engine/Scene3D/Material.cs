@@ -23,6 +23,9 @@ public sealed class Material : Asset
     public Vector2 MainTextureOffset { get; set; }
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
 
+    /// <summary>A tangent-space normal map, for the bumped shaders ("Mobile/Bumped Diffuse").</summary>
+    public Texture? NormalMap { get; set; }
+
     /// <summary>The renderer that made this material as its own copy, if one did.</summary>
     internal MeshRenderer? InstanceOwner { get; set; }
 
@@ -36,6 +39,7 @@ public sealed class Material : Asset
         MainTexture = other.MainTexture;
         MainTextureOffset = other.MainTextureOffset;
         MainTextureScale = other.MainTextureScale;
+        NormalMap = other.NormalMap;
     }
 
     /// <summary>Only the main texture ("_MainTex") has an offset here; other names are ignored.</summary>

@@ -42,6 +42,9 @@ public sealed class Shader : Asset
 
     public static Shader Standard => known["Standard"];
 
+    /// <summary>The shared shader of that name, or null, without a word in the log (stage files report their own).</summary>
+    internal static Shader? Known(string name) => known.GetValueOrDefault(name);
+
     /// <summary>The shared shader of that name; null, with a warning in the log, for a name it does not know.</summary>
     public static Shader? Find(string name)
     {

@@ -1,9 +1,15 @@
+using System.Diagnostics;
+
 namespace Zuvi.Engine;
 
 public enum LoadSceneMode { Single, Additive }
 
-/// <summary>A scene in the build: its name, its builder and the assets to decode before it is built.</summary>
-public sealed record SceneDefinition(string Name, int BuildIndex, Action<Scene> Build, IReadOnlyList<(string Path, Type Type)> Assets);
+/// <summary>
+/// A scene in the build: its name, its builder and the assets to decode before it is built; a scene read from
+/// data also has its <see cref="Source"/>, which asynchronous loads prepare on a worker and build over frames.
+/// </summary>
+public sealed record SceneDefinition(string Name, int BuildIndex, Action<Scene> Build, IReadOnlyList<(string Path, Type Type)> Assets,
+    ISceneSource? Source = null);
 
 /// <summary>
 /// An asynchronous scene load. Progress goes from 0 to 0.9 while the scene's assets are decoded off the main
@@ -16,6 +22,11 @@ public sealed class SceneLoad : IOperation
     internal int framesWaited;
     internal volatile int assetsDone;
     internal Task? decoding;
+    // A scene from data: prepared on the worker, then built here, hidden (not loaded) until it is activated.
+    internal ISceneConstruction? construction;
+    internal volatile float prepared;
+    internal Scene? hidden;
+    internal bool built;
 
     internal SceneLoad(SceneDefinition? definition, LoadSceneMode mode)
     {
@@ -38,6 +49,11 @@ public sealed class SceneManager
 {
     // A load spreads over a few frames even when it has nothing to decode, so loading screens show their bar.
     const int MinimumLoadFrames = 6;
+
+    // Building a prepared scene takes at most this much of a frame; under WaitForDecoding a fixed number of
+    // items a frame instead, so a headless load takes the same frames on any machine.
+    static readonly long SliceTicks = Stopwatch.Frequency * 8 / 1000;
+    const int HeadlessSliceItems = 500;
 
     readonly Runtime runtime;
     readonly List<SceneDefinition> build = new();
@@ -65,6 +81,16 @@ public sealed class SceneManager
         if (Find(name) is not null) throw new ArgumentException($"Scene '{name}' is registered twice.");
         build.Add(new SceneDefinition(name, build.Count, builder, assets));
     }
+
+    /// <summary>Adds a scene read from data; a plain load prepares and builds it at once.</summary>
+    public void Register(string name, ISceneSource source)
+    {
+        if (Find(name) is not null) throw new ArgumentException($"Scene '{name}' is registered twice.");
+        build.Add(new SceneDefinition(name, build.Count, scene => BuildAtOnce(source, scene), [], source));
+    }
+
+    void BuildAtOnce(ISceneSource source, Scene scene) =>
+        source.Prepare(runtime, scene, null).BuildSome(scene, int.MaxValue, long.MaxValue);
 
     /// <summary>Scene names match without regard to letter case.</summary>
     public SceneDefinition? Find(string name) =>
@@ -105,8 +131,10 @@ public sealed class SceneManager
     {
         var load = new SceneLoad(definition, mode);
         if (definition is null) return load; // never progresses: the caller's loading screen stays
-        if (definition.Assets.Count > 0)
-            load.decoding = Task.Run(() => runtime.Resources.Preload(definition.Assets, n => load.assetsDone = n));
+        if (definition.Source is { } source)
+            load.decoding = Task.Run(() => load.construction = Prepare(source, load));
+        else if (definition.Assets.Count > 0)
+            load.decoding = Task.Run(() => runtime.Resources.Preload(load, definition.Assets, n => load.assetsDone = n));
         loads.Add(load);
         return load;
     }
@@ -118,22 +146,37 @@ public sealed class SceneManager
         return Activate(d, LoadSceneMode.Single);
     }
 
+    ISceneConstruction Prepare(ISceneSource source, SceneLoad load)
+    {
+        try { return source.Prepare(runtime, load, p => load.prepared = p); }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Scene '{load.SceneName}' could not be prepared: {e}");
+            return EmptyConstruction.Instance;
+        }
+    }
+
+    sealed class EmptyConstruction : ISceneConstruction
+    {
+        public static readonly EmptyConstruction Instance = new();
+        public float Progress => 1f;
+        public bool BuildSome(Scene scene, int maxItems, long deadline) => true;
+    }
+
     /// <summary>End of the frame: advances the asynchronous loads and carries out the scene switches due.</summary>
     internal void EndOfFrame()
     {
         foreach (var load in loads.ToArray())
         {
             load.framesWaited++;
-            int total = load.definition!.Assets.Count;
             // Waiting on the handle, not Task.Wait, which may run the decoding here on the main thread.
             if (WaitForDecoding && load.framesWaited >= MinimumLoadFrames) ((IAsyncResult?)load.decoding)?.AsyncWaitHandle.WaitOne();
-            float decoded = total == 0 ? 1f : (float)load.assetsDone / total;
-            if (load.decoding is { IsCompleted: true }) decoded = 1f;
+            float done = load.definition!.Source is null ? Decoded(load) : Constructed(load);
             float paced = Math.Min(1f, (float)load.framesWaited / MinimumLoadFrames);
-            load.Progress = 0.9f * Math.Min(decoded, paced);
+            load.Progress = 0.9f * Math.Min(done, paced);
             if (!load.Ready || !load.AllowActivation) continue;
             loads.Remove(load);
-            Activate(load.definition, load.mode);
+            Activate(load.definition, load.mode, load);
             load.Progress = 1f;
             load.IsDone = true;
         }
@@ -145,21 +188,61 @@ public sealed class SceneManager
         }
     }
 
-    Scene Activate(SceneDefinition definition, LoadSceneMode mode)
+    static float Decoded(SceneLoad load)
     {
+        int total = load.definition!.Assets.Count;
+        if (load.decoding is { IsCompleted: true } || total == 0) return 1f;
+        return (float)load.assetsDone / total;
+    }
+
+    // Half of a data scene's way is preparing it on the worker, the other half building it here, hidden.
+    float Constructed(SceneLoad load)
+    {
+        if (load.decoding is not { IsCompleted: true } || load.construction is not { } construction) return 0.5f * load.prepared;
+        // Headless, building starts on a fixed frame, however fast the worker was.
+        if (WaitForDecoding && load.framesWaited < MinimumLoadFrames) return 0.5f;
+        if (!load.built)
+        {
+            load.hidden ??= new Scene(load.definition!.Name, load.definition.BuildIndex);
+            var scene = load.hidden;
+            long deadline = WaitForDecoding ? long.MaxValue : Stopwatch.GetTimestamp() + SliceTicks;
+            int items = WaitForDecoding ? HeadlessSliceItems : int.MaxValue;
+            runtime.BuildSlice(scene, () => load.built = construction.BuildSome(scene, items, deadline));
+        }
+        return load.built ? 1f : 0.5f + 0.5f * Math.Min(construction.Progress, 0.99f);
+    }
+
+    Scene Activate(SceneDefinition definition, LoadSceneMode mode, SceneLoad? load = null)
+    {
+        var prepared = load?.hidden;
         if (mode == LoadSceneMode.Single)
         {
             foreach (var old in loaded.ToArray()) Unload(old);
             // Loads still running belong to the scenes just replaced only if they were additive; a single
             // load already requested still goes ahead, as the scripts expect.
         }
-        var scene = new Scene(definition.Name, definition.BuildIndex) { IsLoaded = true };
+        var scene = prepared ?? new Scene(definition.Name, definition.BuildIndex);
+        if (load is not null) runtime.Resources.MoveUses(load, scene);
+        scene.IsLoaded = true;
         loaded.Add(scene);
         if (mode == LoadSceneMode.Single || ActiveScene is null) ActiveScene = scene;
         runtime.Log.Info($"Scene '{scene.Name}' loaded ({mode}).");
-        runtime.BuildScene(scene, definition.Build);
+        if (prepared is null) runtime.BuildScene(scene, definition.Build);
+        else runtime.Lifecycle.WakeScene(scene);
+        // The new scene has taken what it shares with the old ones before their assets are let go.
+        ReleaseUnused();
         return scene;
     }
+
+    void ReleaseUnused() => runtime.Resources.ReleaseUnused(Holds);
+
+    /// <summary>Whether a user of assets is still alive: a loaded scene, a template, or a load in progress and its scene.</summary>
+    bool Holds(object user) => user switch
+    {
+        Scene scene => scene.IsLoaded || runtime.IsTemplateScene(scene) || loads.Exists(l => ReferenceEquals(l.hidden, scene)),
+        SceneLoad load => loads.Contains(load),
+        _ => false,
+    };
 
     void Unload(Scene scene)
     {
