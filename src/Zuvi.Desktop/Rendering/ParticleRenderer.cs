@@ -112,7 +112,8 @@ internal sealed class ParticleRenderer : IDisposable
     Texture2D SoftSpot()
     {
         if (softSpot is { } made) return made;
-        var image = GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        // White all through, only its alpha falling off: a black rim would darken blended particles' edges.
+        var image = GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
         GenTextureMipmaps(ref texture);

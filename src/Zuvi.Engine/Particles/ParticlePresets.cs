@@ -14,8 +14,8 @@ public static class ParticlePresets
         e.Shape = ParticleShape.Cone;
         e.ConeAngle = 10;
         e.Radius = 0.08f;
-        e.StartSpeedMin = 4.5f;
-        e.StartSpeedMax = 5.5f;
+        e.StartSpeedMin = 6f;
+        e.StartSpeedMax = 7f;
         e.StartLifetimeMin = 1.4f;
         e.StartLifetimeMax = 1.8f;
         e.StartSizeMin = 0.12f;
