@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zuvi.Desktop.Tests.Window;
 using Zuvi.Engine;
 using static Raylib_cs.Raylib;
 
@@ -20,10 +21,10 @@ public class FontMetricsMatchRaylibTests
         "Ça va? ş \U0001F600", // not loaded: drawn as '?'
     ];
 
-    [Fact]
+    [SkippableFact]
     public void MeasureWidth_matches_MeasureTextEx_for_the_shipped_fonts()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        Display.Require();
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);

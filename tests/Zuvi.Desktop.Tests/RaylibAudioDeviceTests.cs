@@ -3,8 +3,8 @@ using Zuvi.Engine;
 namespace Zuvi.Desktop.Tests;
 
 /// <summary>
-/// Needs a sound device; without one TryOpen gives null and there is nothing to check. A PulseAudio null
-/// sink is a real device that stays silent (see the design notes).
+/// Needs a sound device; without one TryOpen gives null, which is logged, and the test reports a skip. A
+/// PulseAudio null sink is a real device that stays silent (see the design notes).
 /// </summary>
 [Collection(SceneWindowCollection.Name)]
 public sealed class RaylibAudioDeviceTests : IDisposable
@@ -30,14 +30,15 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         return path;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Overlapping_plays_of_one_clip_sound_together_and_stop_apart()
     {
         var device = RaylibAudioDevice.TryOpen(log);
         if (device is null)
         {
+            // The game goes on silent and says so; the plays themselves cannot be checked here.
             Assert.Contains(log.Recent, l => l.Contains("INF") && l.Contains("No sound device"));
-            return;
+            Skip.If(true, "no sound device (a PulseAudio null sink is one that stays silent)");
         }
         using (device)
         {

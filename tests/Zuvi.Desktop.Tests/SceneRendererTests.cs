@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zuvi.Desktop.Tests.Window;
 using Zuvi.Engine;
 using static Raylib_cs.Raylib;
 using EngineColor = Zuvi.Engine.Color;
@@ -22,15 +23,25 @@ public sealed class SceneWindow : IDisposable
     public const int Width = 480, Height = 320;
 
     public bool Available { get; }
+    /// <summary>Why no window opened, for the tests' skip.</summary>
+    public string Unavailable { get; } = "";
     public SceneRenderer? Renderer { get; }
 
     public SceneWindow()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!Display.IsSet)
+        {
+            Unavailable = Display.Missing;
+            return;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(Width, Height, "scene renderer test");
-        if (!IsWindowReady()) return;
+        if (!IsWindowReady())
+        {
+            Unavailable = "raylib could not open a window on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY");
+            return;
+        }
         Renderer = new SceneRenderer();
         Available = true;
     }
@@ -93,10 +104,10 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
 
     static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
-    [Fact]
+    [SkippableFact]
     public void The_face_turned_to_the_light_is_brighter_than_the_one_turned_away()
     {
-        if (!window.Available) return;
+        Skip.IfNot(window.Available, window.Unavailable);
         MeshRenderer box = null!;
         Scene(() =>
         {
@@ -115,10 +126,10 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
         Assert.True(Brightness(shaded) > 60, $"ambient light keeps the shaded face visible: {shaded}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_additive_quad_brightens_what_is_behind_it()
     {
-        if (!window.Available) return;
+        Skip.IfNot(window.Available, window.Unavailable);
         MeshRenderer glow = null!;
         Scene(() =>
         {
@@ -147,12 +158,12 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
     }
 
     // The box lies wholly beyond a near far clip and is not even sent; the ground straddles it and is cut.
-    [Theory]
+    [SkippableTheory]
     [InlineData(100f, true)]
     [InlineData(10f, false)]
     public void Nothing_beyond_the_far_clip_is_drawn(float farClip, bool seen)
     {
-        if (!window.Available) return;
+        Skip.IfNot(window.Available, window.Unavailable);
         Scene(() =>
         {
             Solid(Mesh.Box(), new Vector3(0, 0, -20), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Yellow })
@@ -172,10 +183,10 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
         Assert.Equal(seen ? 2 : 1, window.Renderer!.DrawCalls);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_recorded_draw_list_replays_with_bare_raylib()
     {
-        if (!window.Available) return;
+        Skip.IfNot(window.Available, window.Unavailable);
         Scene(() =>
         {
             Solid(Mesh.Box(), new Vector3(0, 0, -5), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Green });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zuvi.Desktop.Tests.Window;
 using Zuvi.Engine;
 using static Raylib_cs.Raylib;
 using EngineColor = Zuvi.Engine.Color;
@@ -20,15 +21,25 @@ public sealed class UiWindow : IDisposable
     public const int Width = 640, Height = 360;
 
     public bool Available { get; }
+    /// <summary>Why no window opened, for the tests' skip.</summary>
+    public string Unavailable { get; } = "";
     public UiRenderer? Renderer { get; }
 
     public UiWindow()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!Display.IsSet)
+        {
+            Unavailable = Display.Missing;
+            return;
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.HiddenWindow);
         InitWindow(Width, Height, "interface renderer test");
-        if (!IsWindowReady()) return;
+        if (!IsWindowReady())
+        {
+            Unavailable = "raylib could not open a window on DISPLAY=" + Environment.GetEnvironmentVariable("DISPLAY");
+            return;
+        }
         Renderer = new UiRenderer();
         Available = true;
     }
@@ -83,10 +94,10 @@ public sealed class UiRendererTests(UiWindow window) : IDisposable
 
     static (byte, byte, byte) Bytes(EngineColor c) => (c.R8, c.G8, c.B8);
 
-    [Fact]
+    [SkippableFact]
     public void PanelsFillsClipsAndTextLandWhereTheEngineSays()
     {
-        if (!window.Available) return;
+        Skip.IfNot(window.Available, window.Unavailable);
         Text label = null!;
         Scene(canvas =>
         {
@@ -133,10 +144,10 @@ public sealed class UiRendererTests(UiWindow window) : IDisposable
         finally { UnloadImage(image); }
     }
 
-    [Fact]
+    [SkippableFact]
     public void ARecordedFrameReplaysToTheSamePicture()
     {
-        if (!window.Available) return;
+        Skip.IfNot(window.Available, window.Unavailable);
         Scene(canvas =>
         {
             At(Ui.Panel(canvas, "panel", Blue).RectTransform, 40, 40, 300, 200);

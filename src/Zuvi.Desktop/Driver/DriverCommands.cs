@@ -27,6 +27,7 @@ public static class DriverCommands
         new("expect-string", [Word("KEY"), Text("VALUE")], StoreCommands.ExpectString),
         new("screenshot", [Text("FILE")], ScreenshotCommand.Run),
         new("dump-store", [Text("FILE")], StoreCommands.DumpStore),
+        new("list", [], ListCommand.Run),
         new("quit", [], Quit),
     ];
 

@@ -20,6 +20,13 @@ public sealed class DriverContext(Runtime runtime, TextWriter output, bool windo
         Runtime.Log.Warning($"Script line {line.LineNumber} failed: {line.Source}: expected {expected}, actual {actual}");
     }
 
+    /// <summary>A line of a command's own report (list), not a failure.</summary>
+    public void Print(string line)
+    {
+        output.WriteLine(line);
+        output.Flush();
+    }
+
     /// <summary>Lets frames pass until <paramref name="seconds"/> of game time have gone by.</summary>
     public IEnumerable<object?> WaitGameSeconds(double seconds)
     {

@@ -6,9 +6,35 @@ public sealed class GameObject : EngineObject
     readonly List<Component> components = new();
     bool activeSelf = true;
     [NotCopied] internal bool destroyRequested;
+    string name;
+    string tag = "Untagged";
 
-    public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Name
+    {
+        get => name;
+        set
+        {
+            if (name == value) return;
+            var old = name;
+            name = value;
+            if (indexed) Runtime.Index.Renamed(this, old);
+        }
+    }
+
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            if (tag == value) return;
+            var old = tag;
+            tag = value;
+            if (indexed) Runtime.Index.Retagged(this, old);
+        }
+    }
+
+    // Template objects are not indexed: finding never returns them.
+    bool indexed;
     public Runtime Runtime { get; }
     public Scene Scene { get; internal set; }
     public Transform Transform { get; private set; }
@@ -24,14 +50,27 @@ public sealed class GameObject : EngineObject
     internal GameObject(Runtime runtime, string name, Scene scene, Transform transform, Transform? parent)
     {
         Runtime = runtime;
-        Name = name;
+        this.name = name;
         Scene = scene;
         Transform = transform;
         transform.Attach(this);
         components.Add(transform);
         transform.parent = parent;
+        transform.MarkWorldDirty();
         runtime.Hierarchy.Attach(transform);
+        if (scene.BuildIndex >= 0)
+        {
+            indexed = true;
+            runtime.Index.Add(this);
+        }
         runtime.Lifecycle.ObjectAppeared(this);
+    }
+
+    internal void LeaveIndex()
+    {
+        if (!indexed) return;
+        indexed = false;
+        Runtime.Index.Remove(this);
     }
 
     public bool ActiveSelf => activeSelf;
@@ -77,7 +116,11 @@ public sealed class GameObject : EngineObject
         replacement.CopyPlacementFrom(old);
         replacement.parent = old.parent;
         replacement.children = old.children;
-        foreach (var child in replacement.children) child.parent = replacement;
+        foreach (var child in replacement.children)
+        {
+            child.parent = replacement;
+            child.MarkWorldDirty();
+        }
         Runtime.Hierarchy.Replace(old, replacement);
         old.children = new();
         old.parent = null;

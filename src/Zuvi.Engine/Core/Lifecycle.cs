@@ -230,9 +230,11 @@ internal sealed class Lifecycle
                 if (c.created) Call(c, "destroy", c.OnDestroy);
         runtime.Hierarchy.Detach(go.Transform);
         go.Transform.parent = null;
+        go.Transform.MarkWorldDirty();
         foreach (var g in all)
         {
             g.destroyed = true;
+            g.LeaveIndex();
             foreach (var c in g.Components) c.destroyed = true;
         }
     }

@@ -27,6 +27,8 @@ public sealed class ObjectCopier
         var root = copier.CopyObjects(runtime, original, scene, parent, pairs);
         foreach (var (from, to) in pairs) copier.CopyFields(from, to);
         foreach (var (_, to) in pairs)
+            if (to is Transform t) t.InvalidateWorld();
+        foreach (var (_, to) in pairs)
             if (to is not Transform) runtime.Lifecycle.Register(to);
         return root;
     }

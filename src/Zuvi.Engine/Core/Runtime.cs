@@ -113,6 +113,7 @@ public sealed class Runtime : IDisposable
     internal Lifecycle Lifecycle { get; }
     internal Sequencer Sequences { get; }
     internal Hierarchy Hierarchy { get; } = new();
+    internal ObjectIndex Index { get; } = new();
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -252,14 +253,13 @@ public sealed class Runtime : IDisposable
     }
 
     // Finding objects. Only active objects are found, as scripts expect; the driver also looks among inactive ones.
-
-    IEnumerable<GameObject> AllObjects() => Scenes.Loaded.ToArray().SelectMany(s => s.AllObjects());
+    // Among objects of one name or tag, the first made is found first.
 
     public GameObject? Find(string name)
     {
         if (name.Contains('/')) return FindPath(name);
-        foreach (var go in AllObjects())
-            if (go.Name == name && go.ActiveInHierarchy) return go;
+        foreach (var go in Index.Named(name))
+            if (go.ActiveInHierarchy) return go;
         return null;
     }
 
@@ -276,13 +276,37 @@ public sealed class Runtime : IDisposable
         return null;
     }
 
-    public GameObject? FindIncludingInactive(string name) => AllObjects().FirstOrDefault(go => go.Name == name);
+    static bool InLoadedScene(GameObject go) => !go.destroyed && go.Scene.IsLoaded;
 
-    public IEnumerable<GameObject> FindAllIncludingInactive(string name) => AllObjects().Where(go => go.Name == name);
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var go in Index.Named(name))
+            if (InLoadedScene(go)) return go;
+        return null;
+    }
 
-    public GameObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(go => go.Tag == tag && go.ActiveInHierarchy);
+    public IEnumerable<GameObject> FindAllIncludingInactive(string name) => Index.Named(name).Where(InLoadedScene).ToArray();
 
-    public GameObject[] FindAllWithTag(string tag) => AllObjects().Where(go => go.Tag == tag && go.ActiveInHierarchy).ToArray();
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in Index.Tagged(tag))
+            if (go.ActiveInHierarchy) return go;
+        return null;
+    }
+
+    public GameObject[] FindAllWithTag(string tag)
+    {
+        var tagged = Index.Tagged(tag);
+        int count = 0;
+        foreach (var go in tagged)
+            if (go.ActiveInHierarchy) count++;
+        if (count == 0) return [];
+        var found = new GameObject[count];
+        int i = 0;
+        foreach (var go in tagged)
+            if (go.ActiveInHierarchy) found[i++] = go;
+        return found;
+    }
 
     /// <summary>Every component of that type on active objects of the loaded scenes.</summary>
     public T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>

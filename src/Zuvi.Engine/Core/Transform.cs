@@ -15,6 +15,12 @@ public class Transform : Component
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // World placement, worked out when first asked for after a change here or above. A dirty transform's
+    // descendants are all dirty too, so marking stops at the first one already marked.
+    [NotCopied] Matrix4x4 worldMatrix;
+    [NotCopied] Quaternion worldRotation;
+    [NotCopied] bool worldDirty = true;
+
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
@@ -30,9 +36,34 @@ public class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Changed(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Changed(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Changed(); } }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkWorldDirty(); Changed(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkWorldDirty(); Changed(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkWorldDirty(); Changed(); } }
+
+    internal void MarkWorldDirty()
+    {
+        if (worldDirty) return;
+        worldDirty = true;
+        foreach (var child in children) child.MarkWorldDirty();
+    }
+
+    /// <summary>For a copy whose placement was written field by field: every transform of the copy is reset.</summary>
+    internal void InvalidateWorld() => worldDirty = true;
+
+    void UpdateWorld()
+    {
+        if (parent is null)
+        {
+            worldMatrix = LocalMatrix;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            worldMatrix = LocalMatrix * parent.LocalToWorld;
+            worldRotation = Quaternion.Normalize(parent.Rotation * localRotation);
+        }
+        worldDirty = false;
+    }
 
     public Vector3 LocalEulerAngles
     {
@@ -44,11 +75,18 @@ public class Transform : Component
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
     /// <summary>Local to world, as a row-vector matrix (System.Numerics convention).</summary>
-    public Matrix4x4 LocalToWorld => parent is null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldDirty) UpdateWorld();
+            return worldMatrix;
+        }
+    }
 
     public Vector3 Position
     {
-        get => parent is null ? localPosition : Vector3.Transform(localPosition, parent.LocalToWorld);
+        get => parent is null ? localPosition : LocalToWorld.Translation;
         set
         {
             if (parent is null) { LocalPosition = value; return; }
@@ -59,7 +97,12 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            if (parent is null) return localRotation;
+            if (worldDirty) UpdateWorld();
+            return worldRotation;
+        }
         set => LocalRotation = parent is null ? value : Quaternion.Inverse(parent.Rotation) * value;
     }
 
@@ -83,6 +126,13 @@ public class Transform : Component
 
     public void Translate(Vector3 delta) => Position += delta;
 
+    /// <summary>Turns the object so its forward (−z) points at <paramref name="worldPoint"/>, keeping its up near world up.</summary>
+    public void LookAt(Vector3 worldPoint)
+    {
+        var direction = worldPoint - Position;
+        if (direction.LengthSquared() > 1e-12f) Rotation = Angles.LookRotation(direction, Vector3.UnitY);
+    }
+
     /// <summary>Re-parents this transform; with <paramref name="keepWorld"/> the world placement stays.</summary>
     public void SetParent(Transform? newParent, bool keepWorld = true)
     {
@@ -96,6 +146,7 @@ public class Transform : Component
 
         GameObject.Runtime.Hierarchy.Detach(this);
         parent = newParent;
+        MarkWorldDirty();
         GameObject.Runtime.Hierarchy.Attach(this);
 
         if (keepWorld)
@@ -161,6 +212,7 @@ public class Transform : Component
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        MarkWorldDirty();
     }
 }
 
@@ -171,6 +223,18 @@ public static class Angles
 
     public static Quaternion FromEuler(Vector3 degrees) =>
         Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg, degrees.X * Deg, degrees.Z * Deg);
+
+    /// <summary>The rotation whose forward (−z) is <paramref name="forward"/> and whose up is as near <paramref name="up"/> as it can be.</summary>
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    {
+        var z = -Vector3.Normalize(forward);
+        var x = Vector3.Cross(up, z);
+        if (x.LengthSquared() < 1e-10f) x = Vector3.Cross(Vector3.UnitZ, z);
+        x = Vector3.Normalize(x);
+        var y = Vector3.Cross(z, x);
+        var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+    }
 
     public static Vector3 ToEuler(Quaternion q)
     {

@@ -32,6 +32,12 @@ public sealed class InputState
     /// <summary>Characters typed this frame, in order (not control keys).</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Whether something this frame wrote the typed characters into a field; a driver tells typing into nothing by it.</summary>
+    public bool TypedTextTaken { get; private set; }
+
+    /// <summary>Called by whatever writes this frame's typed characters somewhere (a focused field, an on-screen keyboard).</summary>
+    public void MarkTypedTextTaken() => TypedTextTaken = true;
+
     public bool GetKey(Key key) => held.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
     public bool GetKeyUp(Key key) => released.Contains(key);
@@ -93,6 +99,7 @@ public sealed class InputState
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
         typed.Clear();
+        TypedTextTaken = false;
         ScrollDelta = 0;
         var before = pointer;
         touchedKeys.Clear();

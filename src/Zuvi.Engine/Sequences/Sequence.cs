@@ -43,7 +43,9 @@ internal sealed class Sequencer
 {
     readonly Runtime runtime;
     readonly List<Sequence> running = new();
-    readonly List<Sequence> atEndOfFrame = new();
+    List<Sequence> atEndOfFrame = new();
+    // Swapped with atEndOfFrame each pass: a sequence that waits for every frame's end allocates nothing.
+    List<Sequence> endOfFrameDue = new();
 
     public Sequencer(Runtime runtime) => this.runtime = runtime;
 
@@ -84,14 +86,14 @@ internal sealed class Sequencer
     public void ResumeEndOfFrame()
     {
         if (atEndOfFrame.Count == 0) return;
-        var due = atEndOfFrame.ToArray();
-        atEndOfFrame.Clear();
-        foreach (var s in due)
+        (endOfFrameDue, atEndOfFrame) = (atEndOfFrame, endOfFrameDue);
+        foreach (var s in endOfFrameDue)
         {
             if (s.IsDone) continue;
             s.endOfFrame = false;
             Step(s);
         }
+        endOfFrameDue.Clear();
     }
 
     bool IsDue(Sequence s)

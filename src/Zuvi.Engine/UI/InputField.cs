@@ -126,6 +126,7 @@ public class InputField : Selectable
             int cut = edited.Length >= 2 && char.IsLowSurrogate(edited[^1]) && char.IsHighSurrogate(edited[^2]) ? 2 : 1;
             edited = edited[..^cut];
         }
+        if (input.TypedText.Length > 0) input.MarkTypedTextTaken();
         foreach (char c in input.TypedText)
         {
             if (char.IsControl(c) || !Accepts(c, edited)) continue;

@@ -49,7 +49,13 @@ public class Teclado : Component
         Runtime.Log.Debug("Teclado: scene " + nomeCena);
     }
 
-    public void AdicionarLetra(string letra)
+    /// <summary>A key of the on-screen keyboard: the letter is cased by the capitals switch.</summary>
+    public void AdicionarLetra(string letra) => Escrever(letra, casarPelaTecla: true);
+
+    /// <summary>A character typed on the computer's keyboard: written as its layout produced it, capitals included.</summary>
+    public void AdicionarDigitado(string caractere) => Escrever(caractere, casarPelaTecla: false);
+
+    void Escrever(string letra, bool casarPelaTecla)
     {
         if (acentuar && Acentos.ContainsKey(letra))
         {
@@ -59,7 +65,7 @@ public class Teclado : Component
         else acentuar = false;
 
         if (selectedText is null) return;
-        string casada = isToUpper ? letra.ToUpperInvariant() : letra.ToLowerInvariant();
+        string casada = !casarPelaTecla ? letra : isToUpper ? letra.ToUpperInvariant() : letra.ToLowerInvariant();
         if (selectedText.Value.Length < LimiteCaracter) selectedText.Value += casada;
         else if (LimiteCaracter == 1) selectedText.Value = casada;
         verificaPularInput();

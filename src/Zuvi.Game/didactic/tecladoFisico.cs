@@ -3,11 +3,16 @@ using Zuvi.Engine;
 namespace Zuvi.Game;
 
 /// <summary>
-/// The computer's keyboard onto the on-screen one: letters A to Z, "[" or "'" for the accent, Backspace.
-/// The case written is still the on-screen capitals switch's; Shift and Caps Lock only choose what is passed.
+/// The computer's keyboard onto the on-screen one. Letters come from the characters the keyboard's layout
+/// typed, so the space bar, á é í ó ú ü ñ and capitals arrive as they do in any other program; of those,
+/// only what the on-screen keyboard has is written (its letters and the space). "[" or "'" still turn the
+/// accent mode on, for layouts without dead keys; Backspace deletes.
 /// </summary>
 public class tecladoFisico : Component
 {
+    // One string per character the on-screen keyboard writes, so typing allocates nothing.
+    static readonly Dictionary<char, string> DaTela = CaracteresDaTela();
+
     [NotCopied] public Teclado? tecladoVirtual;
     [NotCopied] public bool CapsLockLigado;
     [NotCopied] public bool shiftApertado;
@@ -27,15 +32,28 @@ public class tecladoFisico : Component
         }
 
         if (tecladoVirtual is null) return;
-        for (var tecla = Key.A; tecla <= Key.Z; tecla++)
+        string digitado = teclas.TypedText;
+        for (int i = 0; i < digitado.Length; i++)
         {
-            if (!teclas.GetKeyDown(tecla)) continue;
-            string letra = tecla.ToString();
-            tecladoVirtual.AdicionarLetra(shiftApertado ? letra : letra.ToLowerInvariant());
-            break;
+            // The accent keys' own characters (' or [ on layouts without dead keys) are not letters: skipped,
+            // they leave the accent mode for the next letter.
+            if (!DaTela.TryGetValue(digitado[i], out var caractere)) continue;
+            if (tecladoVirtual.selectedText != null) teclas.MarkTypedTextTaken();
+            tecladoVirtual.AdicionarDigitado(caractere);
         }
 
         if (teclas.GetKeyDown(Key.LeftBracket) || teclas.GetKeyDown(Key.Apostrophe)) tecladoVirtual.acentuar = true;
         else if (teclas.GetKeyDown(Key.Backspace)) tecladoVirtual.ApagarLetra();
+    }
+
+    static Dictionary<char, string> CaracteresDaTela()
+    {
+        var caracteres = new Dictionary<char, string> { [' '] = " " };
+        foreach (char c in "abcdefghijklmnopqrstuvwxyzáéíóúüñ")
+        {
+            caracteres[c] = c.ToString();
+            caracteres[char.ToUpperInvariant(c)] = char.ToUpperInvariant(c).ToString();
+        }
+        return caracteres;
     }
 }

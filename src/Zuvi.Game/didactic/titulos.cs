@@ -87,9 +87,15 @@ public class titulos : Component
 
     public string pegaHora()
     {
-        var pedacos = Runtime.Clock.NowText.Split(' ');
-        string hora = pedacos.Length > 1 ? pedacos[1] : "";
+        string hora = HoraDoDia(Runtime);
         Runtime.Log.Debug("hora: " + hora);
         return hora;
+    }
+
+    /// <summary>The time of day of the device clock: its general text form, second piece.</summary>
+    public static string HoraDoDia(Runtime runtime)
+    {
+        var pedacos = runtime.Clock.NowText.Split(' ');
+        return pedacos.Length > 1 ? pedacos[1] : "";
     }
 }

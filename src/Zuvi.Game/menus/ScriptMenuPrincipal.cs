@@ -45,7 +45,12 @@ public class ScriptMenuPrincipal : Component
 
     IPreferences Store => Runtime.Store;
 
-    protected override void OnStart() => StartSequence(Comeca());
+    protected override void OnStart()
+    {
+        // A slow-motion volume or a pause left by a loss or a scene change ends here.
+        Runtime.Time.TimeScale = 1;
+        StartSequence(Comeca());
+    }
 
     IEnumerator Comeca()
     {

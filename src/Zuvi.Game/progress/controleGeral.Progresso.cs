@@ -12,7 +12,7 @@ public partial class controleGeral
     static IPreferences Store => Runtime.Current.Store;
     static Log Log => Runtime.Current.Log;
 
-    const string VinteN = "N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N";
+    internal const string VinteN = "N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N|N";
 
     public static string getNomeJogador() => Store.GetString(Chaves.Jogador);
 

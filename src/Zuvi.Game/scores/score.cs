@@ -52,7 +52,13 @@ public class score : Component
         string p = Store.GetString(Chaves.Jogador);
         string cena;
         if (emQue is 1 or 3) cena = CenaDeVolta(p);
-        else if (emQue == 2) cena = p is "QJ48" or "qj48" ? "teste" : "game" + Store.GetInt(Chaves.GameDidatico);
+        else if (emQue == 2)
+        {
+            cena = p is "QJ48" or "qj48" ? "teste" : "game" + Store.GetInt(Chaves.GameDidatico);
+            // A retry skips the title screen, which is where a game's start is recorded: without this, the
+            // retried game would be uploaded with the first attempt's start.
+            Store.SetString(Chaves.Hini, titulos.HoraDoDia(Runtime));
+        }
         else return;
         if (controleCena != null) StartSequence(controleCena.chamaCenaS(cena));
     }

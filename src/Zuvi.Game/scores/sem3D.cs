@@ -10,7 +10,12 @@ public class sem3D : Component
     public Image? telaCena;
     public int cena;
 
-    protected override void OnStart() => carregaOks();
+    protected override void OnStart()
+    {
+        // A slow-motion volume or a pause left by a loss or a scene change ends here.
+        Runtime.Time.TimeScale = 1;
+        carregaOks();
+    }
 
     public void carregaOks()
     {

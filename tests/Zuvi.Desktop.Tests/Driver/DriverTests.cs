@@ -83,6 +83,7 @@ public class DriverTests
         {
             var input = c.Runtime.Input;
             var store = c.Runtime.Store;
+            if (input.TypedText.Length > 0) input.MarkTypedTextTaken();
             string seen = store.GetString("visto") + input.TypedText;
             if (input.GetKeyDown(Key.Enter)) seen += "⏎";
             if (input.GetKeyDown(Key.LeftShift)) seen += "⇧";

@@ -91,6 +91,37 @@ public class WidgetDriverTests
         Assert.Equal(0, world.Runtime.Store.GetInt("cliques"));
     }
 
+    [Theory]
+    [InlineData("type hola", "FAIL line 1: type hola: expected a focused input field or a selected answer field to take the text, actual nothing took \"hola\"")]
+    [InlineData("click BtnSalvar\ntype hola\\n", "FAIL line 2: type hola\\n: expected a focused input field or a selected answer field to take the text, actual nothing took \"hola\" (last pressed: \"Canvas/BtnSalvar\")")]
+    public void Typing_with_nothing_to_take_the_text_fails_like_an_expect(string script, string line)
+    {
+        using var world = new DriverWorld(Form);
+        DriverWorld.AssertRun(world.Run(script + "\nexpect-text CampoNome \"\""), 1, line);
+        Assert.Equal("", world.Runtime.Store.GetString("enviado"));
+    }
+
+    [Fact]
+    public void List_prints_the_active_controls_with_their_names_texts_and_what_stops_a_click()
+    {
+        using var world = new DriverWorld(s =>
+        {
+            Form(s);
+            var curtain = Ui.Canvas("CanvasCortina", sortingOrder: 10);
+            var cover = Ui.Panel(curtain.Transform, "Cortina", new Color(0, 0, 0, 0.5f));
+            cover.RectTransform.Centered(new Vector2(220, 80), new Vector2(300, 200));
+        });
+        var (code, output) = world.Run("click CampoNome\ntype Ana\nlist");
+        DriverWorld.AssertRun((code, output), 0,
+            "list: scene \"Prueba\", 6 active controls",
+            "  button BtnSalvar \"Salvar\"",
+            "  button BtnOutro \"Outro\" (covered by \"CanvasCortina/Cortina\")",
+            "  button BtnDesligado \"Desligado\" (not interactable)",
+            "  input-field CampoNome \"Ana\" (focused)",
+            "  slider Volume 0",
+            "  drop-down Nivel 0 \"fácil\"");
+    }
+
     [Fact]
     public void Typing_goes_to_the_clicked_field_and_enter_submits_it()
     {

@@ -20,10 +20,10 @@ public class GaleriaWindowTests : IDisposable
         if (!keep) Directory.Delete(dir, recursive: true);
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_script_clicks_types_and_the_screenshot_shows_the_gallery()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        Display.Require();
         keep = true; // until the checks pass, the picture stays for a look
 
         string shot = Path.Combine(dir, "shots", "galeria.png");

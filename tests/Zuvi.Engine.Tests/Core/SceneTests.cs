@@ -181,4 +181,37 @@ public class SceneTests
         Assert.True(s.IsDone);
         Assert.Equal(0, framesAfterDone);
     }
+
+    [Fact]
+    public void FindingByNameAndTagFollowsRenamesRetagsActivationAndDestroys()
+    {
+        using var world = new TestWorld();
+        GameObject first = null!, second = null!;
+        world.Load("s", _ =>
+        {
+            first = new GameObject("bau") { Tag = "didaticoColisor" };
+            second = new GameObject("bau") { Tag = "didaticoColisor" };
+        });
+        var r = world.Runtime;
+        Assert.Same(first, r.Find("bau"));
+        Assert.Equal([first, second], r.FindAllWithTag("didaticoColisor"));
+
+        first.SetActive(false);
+        Assert.Same(second, r.Find("bau"));
+        Assert.Same(first, r.FindIncludingInactive("bau"));
+        Assert.Same(second, r.FindWithTag("didaticoColisor"));
+
+        second.Name = "bau2";
+        second.Tag = "Untagged";
+        Assert.Null(r.Find("bau"));
+        Assert.Same(second, r.Find("bau2"));
+        Assert.Empty(r.FindAllWithTag("didaticoColisor"));
+
+        r.Destroy(second);
+        world.Step();
+        Assert.Null(r.Find("bau2"));
+        world.Load("t", _ => new GameObject("bau2"));
+        Assert.Null(r.FindIncludingInactive("bau"));
+        Assert.NotSame(second, r.Find("bau2"));
+    }
 }

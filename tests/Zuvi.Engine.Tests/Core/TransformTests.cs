@@ -44,6 +44,37 @@ public class TransformTests
         Near(new Vector3(-4, -3, -2), b.Transform.Position);
     }
 
+    [Fact]
+    public void CachedWorldPlacementFollowsEveryChangeAbove()
+    {
+        using var world = new TestWorld();
+        GameObject a = null!, b = null!, c = null!, other = null!;
+        world.Load("s", _ =>
+        {
+            a = new GameObject("a");
+            b = new GameObject("b", a.Transform);
+            c = new GameObject("c", b.Transform);
+            other = new GameObject("other");
+        });
+        c.Transform.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(0, 0, 1), c.Transform.Position);
+
+        // Each change above the grandchild, made after its world placement was read (and cached).
+        a.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Near(new Vector3(10, 0, 1), c.Transform.Position);
+        b.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        Near(new Vector3(11, 0, 0), c.Transform.Position);
+        a.Transform.LocalScale = new Vector3(3, 3, 3);
+        Near(new Vector3(13, 0, 0), c.Transform.Position);
+        other.Transform.LocalPosition = new Vector3(0, 100, 0);
+        b.Transform.SetParent(other.Transform, keepWorld: false);
+        Near(new Vector3(1, 100, 0), c.Transform.Position);
+        Assert.True(Quaternion.Dot(Angles.FromEuler(new Vector3(0, 90, 0)), c.Transform.Rotation) > 0.9999f);
+
+        var copy = world.Runtime.Instantiate(b, a.Transform);
+        Near(new Vector3(13, 0, 0), copy.Transform.GetChild(0).Position);
+    }
+
     [Theory]
     [InlineData(0, 1, 0, new[] { "b", "a", "c" })]
     [InlineData(0, 2, 0, new[] { "b", "c", "a" })]

@@ -144,10 +144,31 @@ public class CameraTests
         var fog = new Fog { Mode = mode, StartDistance = 10, EndDistance = 30, Density = 0.01f };
         Assert.Equal(visible, fog.VisibilityAt(distance), 4);
     }
+
+    [Theory]
+    [InlineData(640f, 360f, 0f)]
+    [InlineData(1280f, 360f, 1f)]
+    public void AScreenPointGivesTheRayThroughIt(float px, float py, float acrossEdges)
+    {
+        using var world = new TestWorld();
+        Camera camera = null!;
+        world.Load("s", _ =>
+        {
+            camera = new GameObject("cam").AddComponent<Camera>();
+            camera.FieldOfView = 60;
+            camera.Transform.Position = new Vector3(1, 2, 3);
+        });
+        var ray = camera.ScreenPointToRay(new Vector2(px, py), new Vector2(1280, 720));
+        // 16:9 with a vertical field of 60 degrees: the right edge lies tan(30°)·16/9 across for 1 ahead.
+        var expected = Vector3.Normalize(new Vector3(acrossEdges * MathF.Tan(MathF.PI / 6) * 16f / 9f, 0, -1));
+        Assert.True(Vector3.Distance(expected, ray.Direction) < 1e-3f, ray.Direction.ToString());
+        Assert.True(Vector3.Distance(new Vector3(1, 2, 3), ray.Origin) < 0.5f);
+    }
 }
 
 sealed class Vector3Tolerance(float tolerance) : IEqualityComparer<Vector3>
 {
     public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
     public int GetHashCode(Vector3 v) => 0;
+
 }

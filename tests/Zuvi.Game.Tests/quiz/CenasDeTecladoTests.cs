@@ -52,6 +52,36 @@ public class CenasDeTecladoTests : IDisposable
     }
 
     [Fact]
+    public void The_course_typed_game_takes_la_que_and_está_from_the_computers_keyboard()
+    {
+        W.Abre("game17");
+        var jogo = W.Runtime.FindObjectOfType<JogoDigitado>()!;
+        TecladoEspanhol.Digita(W, "Está");
+        Assert.Equal("Está", W.Texto("txtResp0"));
+        TecladoEspanhol.Apaga(W, 4);
+        Assert.Equal("", W.Texto("txtResp0"));
+
+        // Every round in turn, until the one whose blank takes "la que" (La mujer con _ hablaste ayer…).
+        for (int rodada = 0; rodada < jogo.totalRodadas; rodada++)
+        {
+            var pergunta = jogo.perguntas[jogo.sortNumRodadas[jogo.numRodada]];
+            bool procurada = pergunta.respostas.Count == 1 && pergunta.respostas[0].Contains("la que");
+            for (int k = 0; k < pergunta.respostas.Count; k++)
+            {
+                W.Clica("txtResp" + k);
+                TecladoEspanhol.Digita(W, procurada ? "la que" : pergunta.respostas[k][0]);
+            }
+            int antes = jogo.acertos;
+            W.Clica("BtnVerificar");
+            Assert.Equal("¡Correcto!", W.Texto("TextoCorrecao"));
+            Assert.Equal(antes + 1, jogo.acertos);
+            if (procurada) return;
+            W.Ate(() => W.Texto("TextoCorrecao") == "");
+        }
+        Assert.Fail("no round asked for \"la que\"");
+    }
+
+    [Fact]
     public void The_keyboard_switches_panels_capitals_and_closes()
     {
         Abre(17);

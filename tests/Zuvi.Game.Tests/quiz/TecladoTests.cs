@@ -88,44 +88,72 @@ public class TecladoTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false, "e")]
-    [InlineData(true, "E")]
-    public void A_physical_capital_after_the_accent_key_ends_the_mode_and_is_cased_by_the_capitals_switch(bool maiusculas, string escrita)
+    [InlineData("la que", "la que")]
+    [InlineData("Está", "Está")]
+    [InlineData("ÑANDÚ pingüino", "ÑANDÚ pingüino")]
+    public void The_computers_keyboard_types_what_its_layout_makes_spaces_accents_and_capitals_included(string tecleado, string escrito)
+    {
+        Monta();
+        teclado.SelectText(campos[0]);
+        TecladoEspanhol.Digita(w, tecleado);
+        Assert.Equal(escrito, Texto(0));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_physical_capital_after_the_accent_key_ends_the_mode_and_keeps_its_case(bool maiusculas)
     {
         Monta();
         teclado.SelectText(campos[0]);
         teclado.UpperText(maiusculas);
-        Tecla(Key.Apostrophe);
+        TecladoEspanhol.Tecla(w, "'", Key.Apostrophe);
         Assert.True(teclado.acentuar);
         w.Runtime.Input.PressKey(Key.LeftShift);
-        Tecla(Key.E);
+        TecladoEspanhol.Tecla(w, "E", Key.E);
         Assert.True(fisico.shiftApertado);
         Assert.False(teclado.acentuar);
-        Assert.Equal(escrita, Texto(0));
+        Assert.Equal("E", Texto(0));
     }
 
     [Fact]
-    public void The_accent_keys_then_a_small_letter_from_the_physical_keyboard_write_it_accented()
+    public void On_a_layout_without_dead_keys_the_accent_keys_then_a_small_letter_write_it_accented()
     {
         Monta();
         teclado.SelectText(campos[0]);
-        Tecla(Key.LeftBracket);
-        Tecla(Key.U);
-        Tecla(Key.Apostrophe);
-        Tecla(Key.N);
-        Tecla(Key.O);
+        // The keys' own characters are not written: they only turn the accent on.
+        TecladoEspanhol.Tecla(w, "[", Key.LeftBracket);
+        TecladoEspanhol.Tecla(w, "u", Key.U);
+        TecladoEspanhol.Tecla(w, "'", Key.Apostrophe);
+        TecladoEspanhol.Tecla(w, "n", Key.N);
+        TecladoEspanhol.Tecla(w, "o", Key.O);
         Assert.Equal("úño", Texto(0));
     }
 
     [Fact]
-    public void Keys_pressed_in_one_frame_type_only_the_first_in_the_alphabet()
+    public void Every_character_of_a_frame_is_written_in_order_and_what_the_screen_keyboard_lacks_is_not()
     {
         Monta();
         teclado.SelectText(campos[0]);
-        Tecla(Key.B, Key.A);
-        Assert.Equal("a", Texto(0));
-        Tecla(Key.Backspace);
-        Assert.Equal("", Texto(0));
+        TecladoEspanhol.Tecla(w, "ba", Key.B, Key.A);
+        TecladoEspanhol.Tecla(w, "3?", Key.Alpha3);
+        // A letter key without a character (Ctrl held, say) types nothing.
+        TecladoEspanhol.Tecla(w, "", Key.C);
+        Assert.Equal("ba", Texto(0));
+        TecladoEspanhol.Apaga(w);
+        Assert.Equal("b", Texto(0));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Typed_characters_count_as_taken_only_with_a_field_selected(bool comCampo)
+    {
+        Monta();
+        if (comCampo) teclado.SelectText(campos[0]);
+        w.Runtime.Input.Type("a");
+        w.Step();
+        Assert.Equal(comCampo, w.Runtime.Input.TypedTextTaken);
     }
 
     [Fact]
