@@ -143,6 +143,21 @@ public sealed class ParticleEmitterTests : IDisposable
     }
 
     [Fact]
+    public void A_template_emitter_sits_still_and_each_instance_plays_where_it_is_put()
+    {
+        world.Runtime.Resources.RegisterTemplate("Prefabs/particulas", () => ParticlePresets.TeleportSparkle(new GameObject("particulas")));
+        Emitter();
+        var template = world.Runtime.Resources.LoadTemplate("Prefabs/particulas")!;
+        var first = world.Runtime.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity).GetComponent<ParticleEmitter>()!;
+        var second = world.Runtime.Instantiate(template, new Vector3(-5, 0, 0), Quaternion.Identity).GetComponent<ParticleEmitter>()!;
+        world.RunFor(0.2);
+        Assert.Equal(0, template.GetComponent<ParticleEmitter>()!.ParticleCount);
+        Assert.True(first.ParticleCount >= 80 && second.ParticleCount >= 80, "each instance's opening burst");
+        Assert.InRange(first.Bounds.Center.X, 3, 7);
+        Assert.InRange(second.Bounds.Center.X, -7, -3);
+    }
+
+    [Fact]
     public void Size_and_colour_follow_their_curves_over_life()
     {
         var e = Emitter(e =>
