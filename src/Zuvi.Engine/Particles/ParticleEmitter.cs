@@ -8,7 +8,7 @@ namespace Zuvi.Engine;
 /// and coloured over its life, pulled by gravity. The particles live in a fixed pool of
 /// <see cref="MaxParticles"/>: when it is full, no more are made. Draws come from the runtime's seeded
 /// random source, so a headless run repeats. A copy of the object (a template instance) has a pool of its
-/// own. The window host draws the particles as quads facing the camera, with <see cref="Material"/>'s
+/// own; disabling or deactivating the emitter clears its particles. The window host draws the particles as quads facing the camera, with <see cref="Material"/>'s
 /// texture and colour ("Particles/Additive (Soft)" adds them to the picture, any other shader blends them).
 /// </summary>
 public sealed partial class ParticleEmitter : Component

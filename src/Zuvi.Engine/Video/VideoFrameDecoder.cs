@@ -73,9 +73,10 @@ internal sealed class VideoFrameDecoder : IDisposable
                 if (disposed) return;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log.Error($"Video '{clip.Name}' could not be opened for playing: {e.Message}");
+            // Whatever goes wrong here must not take the game down with this thread; the picture just stays.
+            log.Error($"Video '{clip.Name}' stopped decoding: {e.Message}");
         }
         finally { file?.Dispose(); }
     }

@@ -150,7 +150,7 @@ public sealed class VideoPlayer : Component
         if (!playing && !paused && shownFrame == clip.FrameCount - 1)
         {
             decoder.Dispose();
-            this.decoder = null;
+            decoder = null;
         }
     }
 
