@@ -50,6 +50,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         channel.VoiceId = voice.Id;
         voices[voice.Id] = channel;
         SetSoundVolume(channel.Sound, volume);
+        SetSoundPitch(channel.Sound, 1f); // a video's slowed sound may have played on this channel
         PlaySound(channel.Sound);
         return voice;
     }
@@ -67,6 +68,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool IsVoicePlaying(AudioVoice voice) => voices.TryGetValue(voice.Id, out var channel) && IsSoundPlaying(channel.Sound);
+
+    public void Pause(AudioVoice voice)
+    {
+        if (voices.TryGetValue(voice.Id, out var channel)) PauseSound(channel.Sound);
+    }
+
+    public void Resume(AudioVoice voice)
+    {
+        if (voices.TryGetValue(voice.Id, out var channel)) ResumeSound(channel.Sound);
+    }
+
+    public void SetPitch(AudioVoice voice, float pitch)
+    {
+        if (voices.TryGetValue(voice.Id, out var channel)) SetSoundPitch(channel.Sound, pitch);
+    }
 
     ClipSounds? SoundsOf(AudioClip clip)
     {

@@ -26,6 +26,8 @@ public sealed partial class SceneRenderer : IDisposable
     readonly SceneProgram unlit = new(SceneShaders.Unlit);
     readonly SceneProgram additive = new(SceneShaders.Additive);
     readonly SceneProgram[] programs;
+    readonly ParticleRenderer particles = new();
+    readonly VideoRenderer videos = new();
     readonly List<SceneDrawItem> drawList = new();
     readonly List<(MeshRenderer Renderer, Material Material, Matrix4x4 World, float Distance)> blended = new();
     readonly Vector4[] lightVectors = new Vector4[SceneShaders.MaxLights];
@@ -59,6 +61,7 @@ public sealed partial class SceneRenderer : IDisposable
         var settings = runtime.RenderSettings;
         ClearBackground(cameras.Length == 0 ? NoCameraColor : ClearColorOf(cameras[0], settings));
         foreach (var camera in cameras) DrawCamera(camera, world, settings);
+        videos.DrawFullScreen(runtime, GetRenderWidth(), GetRenderHeight());
     }
 
     /// <summary>The raylib view of an engine camera: from its position along its forward, with its up.</summary>
@@ -77,6 +80,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         int width = GetRenderWidth(), height = GetRenderHeight();
         Clear(camera, settings, width, height);
+        videos.DrawBackground(camera, width, height);
 
         var view = ToCamera3D(camera);
         var eye = view.Position;
@@ -119,6 +123,7 @@ public sealed partial class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        DrawCalls += particles.Draw(camera, frustum);
         EndMode3D();
         Rlgl.SetClipPlanes(oldNear, oldFar);
     }
@@ -180,5 +185,7 @@ public sealed partial class SceneRenderer : IDisposable
         additive.Dispose();
         meshes.Dispose();
         textures.Dispose();
+        particles.Dispose();
+        videos.Dispose();
     }
 }

@@ -12,5 +12,6 @@ internal static class DefaultLoaders
         resources.RegisterLoader(ObjMeshReader.Load, ".obj");
         resources.RegisterLoader(GltfMeshReader.Load, ".gltf", ".glb");
         resources.RegisterLoader(AudioClip.FromFile, ".ogg", ".wav");
+        resources.RegisterLoader(path => VideoClip.FromFile(path, resources.Log), ".avi");
     }
 }

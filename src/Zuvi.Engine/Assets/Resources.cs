@@ -21,6 +21,8 @@ public sealed class Resources
 
     public Resources(Runtime runtime) => this.runtime = runtime;
 
+    internal Log Log => runtime.Log;
+
     /// <summary>The folder that holds the content's asset files (Sons/, Imagens/, ...).</summary>
     public string? AssetsDirectory { get; set; }
 

@@ -19,4 +19,12 @@ public interface IAudioDevice
 
     /// <summary>Whether the device is still sounding that voice (always false without a device).</summary>
     bool IsVoicePlaying(AudioVoice voice);
+
+    // A video's sound holds still while its picture is paused and runs slower with a slower game; devices
+    // that cannot do so simply keep playing.
+    void Pause(AudioVoice voice) { }
+    void Resume(AudioVoice voice) { }
+
+    /// <summary>1 plays as recorded; 0.5 at half speed (and an octave lower).</summary>
+    void SetPitch(AudioVoice voice, float pitch) { }
 }

@@ -11,6 +11,8 @@ public sealed class FakeAudioDevice : IAudioDevice
         public AudioClip Clip { get; } = clip;
         public float Volume { get; set; } = volume;
         public bool Stopped { get; set; }
+        public bool Paused { get; set; }
+        public float Pitch { get; set; } = 1f;
     }
 
     public List<Voice> Voices { get; } = new();
@@ -36,4 +38,19 @@ public sealed class FakeAudioDevice : IAudioDevice
     }
 
     public bool IsVoicePlaying(AudioVoice voice) => Find(voice) is { Stopped: false };
+
+    public void Pause(AudioVoice voice)
+    {
+        if (Find(voice) is { } v) v.Paused = true;
+    }
+
+    public void Resume(AudioVoice voice)
+    {
+        if (Find(voice) is { } v) v.Paused = false;
+    }
+
+    public void SetPitch(AudioVoice voice, float pitch)
+    {
+        if (Find(voice) is { } v) v.Pitch = pitch;
+    }
 }
