@@ -23,6 +23,8 @@ public static class ZuviContent
         foreach (var name in JogosDeTeste.Names) scenes.Register(name, JogosDeTeste.Build);
         // The developers' gallery of widgets and 3D.
         scenes.Register(Galeria.Name, Galeria.Build);
+        scenes.Register(PequenasCenas3D.Cena3d, PequenasCenas3D.Build3d);
+        scenes.Register(PequenasCenas3D.Cena2, PequenasCenas3D.BuildCena2);
         RegisterStages(runtime);
     }
 
