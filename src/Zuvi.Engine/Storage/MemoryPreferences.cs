@@ -6,6 +6,11 @@ public sealed class MemoryPreferences : IPreferences
     readonly object gate = new();
     readonly PreferenceMap map = new();
 
+    public event Action<StoreUnavailableException>? Failed;
+
+    /// <summary>When set, every write fails as a real file would with that problem: for tests of a bad disk.</summary>
+    public StoreProblem? FailWrites { get; set; }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -36,7 +41,45 @@ public sealed class MemoryPreferences : IPreferences
     void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) map.Set(key, value);
+        lock (gate)
+        {
+            ThrowIfFailing();
+            map.Set(key, value);
+        }
+    }
+
+    void ThrowIfFailing()
+    {
+        if (FailWrites is not { } problem) return;
+        var failure = new StoreUnavailableException(problem, "(memory)", "writes are set to fail");
+        if (!map.InTransaction) Failed?.Invoke(failure);
+        throw failure;
+    }
+
+    public void InTransaction(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            if (map.InTransaction)
+            {
+                writes();
+                return;
+            }
+            map.BeginTransaction();
+            bool kept = false;
+            try
+            {
+                writes();
+                kept = true;
+            }
+            catch (StoreUnavailableException e)
+            {
+                Failed?.Invoke(e);
+                throw;
+            }
+            finally { map.EndTransaction(kept); }
+        }
     }
 
     public bool HasKey(string key)
@@ -48,12 +91,20 @@ public sealed class MemoryPreferences : IPreferences
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) map.Remove(key);
+        lock (gate)
+        {
+            ThrowIfFailing();
+            map.Remove(key);
+        }
     }
 
     public void DeleteAll()
     {
-        lock (gate) map.Clear();
+        lock (gate)
+        {
+            ThrowIfFailing();
+            map.Clear();
+        }
     }
 
     public PreferencesSnapshot Snapshot()
