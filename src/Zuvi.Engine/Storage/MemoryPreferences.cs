@@ -8,8 +8,18 @@ public sealed class MemoryPreferences : IPreferences
 
     public event Action<StoreUnavailableException>? Failed;
 
-    /// <summary>When set, every write fails as a real file would with that problem: for tests of a bad disk.</summary>
-    public StoreProblem? FailWrites { get; set; }
+    StoreProblem? failWith;
+    int writesBeforeFailing;
+
+    /// <summary>For tests of a bad disk: after <paramref name="writes"/> more writes, every write fails as a file would with <paramref name="problem"/>.</summary>
+    public void FailWritesAfter(int writes, StoreProblem problem)
+    {
+        lock (gate)
+        {
+            writesBeforeFailing = writes;
+            failWith = problem;
+        }
+    }
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -50,7 +60,12 @@ public sealed class MemoryPreferences : IPreferences
 
     void ThrowIfFailing()
     {
-        if (FailWrites is not { } problem) return;
+        if (failWith is not { } problem) return;
+        if (writesBeforeFailing > 0)
+        {
+            writesBeforeFailing--;
+            return;
+        }
         var failure = new StoreUnavailableException(problem, "(memory)", "writes are set to fail");
         if (!map.InTransaction) Failed?.Invoke(failure);
         throw failure;

@@ -200,8 +200,13 @@ public class ScriptMenuPrincipal : Component
             if (campoErro != null) campoErro.Value = "CUENTA INCORRECTA";
             yield break;
         }
-        Store.SetString(Chaves.UsuarioF, registro);
-        Store.SetString(Chaves.DadosAluno, registro);
+        string credencial = Escola.CredencialDe(pedido);
+        Store.InTransaction(() =>
+        {
+            Store.SetString(Chaves.UsuarioF, registro);
+            Store.SetString(Chaves.DadosAluno, registro);
+            Store.SetString(Chaves.CredencialAluno, credencial);
+        });
         StartSequence(AnimaBoxLoginSaida());
     }
 
