@@ -41,8 +41,11 @@ public sealed class EmbeddedServiceTests
         {
             firstAddress = service.BaseAddress;
             using var client = TestSchool.NewClient(service.BaseAddress);
-            await client.PostAsync("/talvorinnew/ws/executa.aspx?comando=trabalho_aluno",
-                new FormUrlEncodedContent(TestSchool.Result("2002").Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
+            var login = await client.GetAsync("/talvorinnew/ws/executa.aspx?comando=login&usuario=ana&senha=clave-ana");
+            string credential = login.Headers.GetValues(Zuvi.SchoolService.Web.ExecutaEndpoint.CredentialHeader).Single();
+            var posted = await client.PostAsync("/talvorinnew/ws/executa.aspx?comando=trabalho_aluno",
+                new FormUrlEncodedContent(TestSchool.Result("2002").Append(("credencial", credential)).Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
+            Assert.Equal(HttpStatusCode.OK, posted.StatusCode);
         }
         using (var gone = TestSchool.NewClient(firstAddress))
             await Assert.ThrowsAsync<HttpRequestException>(() => gone.GetAsync("/resultados"));

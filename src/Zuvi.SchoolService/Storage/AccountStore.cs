@@ -74,6 +74,19 @@ internal sealed class AccountStore(SchoolDatabase database)
         return new StudentRecord(row.GetString(1), row.GetString(2), row.GetString(3), row.GetString(4));
     }
 
+    /// <summary>Whether a student account has this record id, and whether it may post.</summary>
+    public StudentState StudentById(string recordId)
+    {
+        using var connection = database.Open();
+        using var command = connection.Command("SELECT disabled FROM students WHERE record_id = $id", ("$id", recordId));
+        return command.ExecuteScalar() switch
+        {
+            null => StudentState.None,
+            0L => StudentState.Enabled,
+            _ => StudentState.Disabled,
+        };
+    }
+
     /// <summary>The teacher's row id when the password matches.</summary>
     public long? FindTeacher(string user, string password)
     {
@@ -91,7 +104,7 @@ internal sealed class AccountStore(SchoolDatabase database)
     }
 
     // Over-long input is refused before any hashing, so it cannot be used to make the server work hard.
-    static bool Plausible(string user, string password) =>
+    public static bool Plausible(string user, string password) =>
         user.Length is > 0 and <= MaxUserLength && password.Length is > 0 and <= MaxPasswordLength;
 
     static string CheckedUserKey(string user)
@@ -109,6 +122,8 @@ internal sealed class AccountStore(SchoolDatabase database)
         if (password.Length > MaxPasswordLength) throw new AccountException($"the password is longer than {MaxPasswordLength} characters");
     }
 }
+
+internal enum StudentState { None, Enabled, Disabled }
 
 /// <summary>An account that cannot be saved as asked; the message says why and is safe to show.</summary>
 internal sealed class AccountException(string message) : Exception(message);
