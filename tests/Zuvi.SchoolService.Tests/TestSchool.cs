@@ -63,6 +63,9 @@ public sealed class TestSchool : IAsyncLifetime
     /// <summary>The record as the game cuts it out of the answer page.</summary>
     public static string CutRecord(string page) => page.Replace(Marker, "^").Split('^')[1].Split('<')[0];
 
+    /// <summary>As <see cref="CutRecord"/>, or empty for a page without the marker.</summary>
+    public static string CutRecordOrEmpty(string page) => page.Contains(Marker) ? CutRecord(page) : "";
+
     public async Task<string> Login(string user, string password, Func<string, string>? encode = null)
     {
         encode ??= Uri.EscapeDataString;

@@ -103,9 +103,11 @@ internal sealed class AccountStore(SchoolDatabase database)
         return PasswordHash.Verify(password, row.GetString(1)) ? row.GetInt64(0) : null;
     }
 
-    // Over-long input is refused before any hashing, so it cannot be used to make the server work hard.
+    // Over-long input is refused before any hashing, so it cannot be used to make the server work hard. A control
+    // character is never typed, and a trailing NUL would even match: HMAC pads a short key with zero bytes.
     public static bool Plausible(string user, string password) =>
-        user.Length is > 0 and <= MaxUserLength && password.Length is > 0 and <= MaxPasswordLength;
+        user.Length is > 0 and <= MaxUserLength && password.Length is > 0 and <= MaxPasswordLength
+        && !Names.HasControlCharacters(password);
 
     static string CheckedUserKey(string user)
     {
@@ -120,6 +122,7 @@ internal sealed class AccountStore(SchoolDatabase database)
     {
         if (password.Length == 0) throw new AccountException("the password is empty");
         if (password.Length > MaxPasswordLength) throw new AccountException($"the password is longer than {MaxPasswordLength} characters");
+        if (Names.HasControlCharacters(password)) throw new AccountException("the password contains control characters");
     }
 }
 
