@@ -139,10 +139,14 @@ public class ScriptMenuPrincipal : Component
             return;
         }
 
-        Store.SetString(Chaves.Jogadores, Store.GetString(Chaves.Jogadores) + novoNome + "|" + usa3d + "#");
-        Store.SetString(Chaves.Jogador, novoNome);
+        // Together or not at all: a game killed in between must not find a player in the roster that is not current.
+        Store.InTransaction(() =>
+        {
+            Store.SetString(Chaves.Jogadores, Store.GetString(Chaves.Jogadores) + novoNome + "|" + usa3d + "#");
+            Store.SetString(Chaves.Jogador, novoNome);
+            Store.SetInt(Chaves.Sem3D(novoNome), usa3d == "N" ? 1 : 0);
+        });
         string p = Store.GetString(Chaves.Jogador);
-        Store.SetInt(Chaves.Sem3D(p), usa3d == "N" ? 1 : 0);
         if (Store.GetInt(Chaves.Sem3D(p)) == 1)
         {
             if (controleCena != null) StartSequence(controleCena.chamaCenaS("sem3D"));
