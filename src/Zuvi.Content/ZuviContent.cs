@@ -15,6 +15,7 @@ public static class ZuviContent
         scenes.Register(Abertura.Name, Abertura.Build);
         scenes.Register(MenuPrincipal.Name, MenuPrincipal.Build);
         scenes.Register(Hub.Name, Hub.Build);
+        scenes.Register(Anima2.Name, Anima2.Build);
         scenes.Register(Titulo.Name, Titulo.Build);
         scenes.Register(Pontuacao.Name, Pontuacao.Build);
         scenes.Register(Relatorios.Print, Relatorios.BuildPrint);

@@ -122,7 +122,8 @@ public class GravaTests
         school.Offline = false;
         AbreScore(w);
         Espera(w);
-        Assert.Equal(chaves, school.Posts.Skip(2).Select(p => p.Form[grava.CampoChave]));
+        // The two first posts race each other, so the service may have seen them in either order.
+        Assert.Equal(chaves.Order(), school.Posts.Skip(2).Select(p => p.Form[grava.CampoChave]).Order());
         Assert.Equal("", w.Store.GetString(Chaves.Pendentes));
     }
 
