@@ -72,7 +72,7 @@ static int RunHeadless(LaunchOptions options, Script? script)
     using var school = SchoolConnection.Open(options);
     using var host = new HeadlessHost(GameStart.RuntimeOptions(options)) { WaitForWeb = true };
     var runtime = host.Runtime;
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);
@@ -84,7 +84,7 @@ static int RunWindowed(LaunchOptions options, Script? script)
 {
     using var school = SchoolConnection.Open(options);
     using var runtime = new Runtime(GameStart.RuntimeOptions(options));
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     using var window = new WindowHost(runtime);
     runtime.Scenes.LoadNow(scene);

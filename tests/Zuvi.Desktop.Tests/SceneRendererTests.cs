@@ -93,10 +93,12 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
 
     static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
-    [Fact]
+    void SkipWithoutWindow() => Skip.IfNot(window.Available, "no display to open a window on (set DISPLAY, or run ./test.sh, which starts Xvfb)");
+
+    [SkippableFact]
     public void The_face_turned_to_the_light_is_brighter_than_the_one_turned_away()
     {
-        if (!window.Available) return;
+        SkipWithoutWindow();
         MeshRenderer box = null!;
         Scene(() =>
         {
@@ -115,10 +117,10 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
         Assert.True(Brightness(shaded) > 60, $"ambient light keeps the shaded face visible: {shaded}");
     }
 
-    [Fact]
+    [SkippableFact]
     public void An_additive_quad_brightens_what_is_behind_it()
     {
-        if (!window.Available) return;
+        SkipWithoutWindow();
         MeshRenderer glow = null!;
         Scene(() =>
         {
@@ -147,12 +149,12 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
     }
 
     // The box lies wholly beyond a near far clip and is not even sent; the ground straddles it and is cut.
-    [Theory]
+    [SkippableTheory]
     [InlineData(100f, true)]
     [InlineData(10f, false)]
     public void Nothing_beyond_the_far_clip_is_drawn(float farClip, bool seen)
     {
-        if (!window.Available) return;
+        SkipWithoutWindow();
         Scene(() =>
         {
             Solid(Mesh.Box(), new Vector3(0, 0, -20), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Yellow })
@@ -172,30 +174,42 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
         Assert.Equal(seen ? 2 : 1, window.Renderer!.DrawCalls);
     }
 
-    [Fact]
-    public void The_recorded_draw_list_replays_with_bare_raylib()
+    [SkippableFact]
+    public void A_recorded_frame_replays_to_the_same_picture()
     {
-        if (!window.Available) return;
+        SkipWithoutWindow();
         Scene(() =>
         {
-            Solid(Mesh.Box(), new Vector3(0, 0, -5), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Green });
-            Solid(Mesh.Quad(), new Vector3(0, 0, -3), new Material(Shader.Find("Particles/Additive (Soft)")));
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Shadows = LightShadows.Soft;
+            sun.Transform.EulerAngles = new Vector3(-60, 30, 0);
+            var lamp = new GameObject("Lamp").AddComponent<Light>();
+            lamp.Type = LightType.Point;
+            lamp.Color = EngineColor.Red;
+            lamp.Transform.Position = new Vector3(1, 0, -3);
+            Solid(Mesh.Box(), new Vector3(0, 0, -5), new Material(Shader.Find("Mobile/Diffuse")) { Color = EngineColor.Green });
+            Solid(Mesh.Plane(), new Vector3(0, -0.5f, -5), new Material(Shader.Find("Mobile/Diffuse")));
+            Solid(Mesh.Quad(), new Vector3(0, 0, -3), new Material(Shader.Find("Particles/Additive (Soft)")) { Color = EngineColor.Gray });
         });
-        window.Renderer!.RecordDrawList = true;
-        try { UnloadImage(window.Render(host.Runtime, "recorded")); }
-        finally { window.Renderer.RecordDrawList = false; }
-        var items = window.Renderer.DrawList.ToArray();
-        Assert.Equal([ShaderKind.Unlit, ShaderKind.Additive], items.Select(i => i.Kind));
+        camera.ClearMode = CameraClearMode.Skybox;
+        window.Renderer!.RecordFrames = true;
+        Image engine;
+        try { engine = window.Render(host.Runtime, "recorded"); }
+        finally { window.Renderer.RecordFrames = false; }
 
-        var material = LoadMaterialDefault();
         BeginDrawing();
-        SceneRenderer.DrawBaseline(items, material);
+        window.Renderer.ReplayRecorded();
         Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
+        var replay = LoadImageFromScreen();
         EndDrawing();
-        var center = Pixel(image, new Vector2(SceneWindow.Width / 2, SceneWindow.Height / 2));
-        UnloadImage(image);
-        UnloadMaterial(material);
-        Assert.True(center.G > 240 && center.R > 240, $"the green box under the white additive quad: {center}");
+
+        int differing = 0;
+        for (int y = 0; y < SceneWindow.Height; y += 2)
+            for (int x = 0; x < SceneWindow.Width; x += 2)
+                if (!GetImageColor(engine, x, y).Equals(GetImageColor(replay, x, y))) differing++;
+        UnloadImage(engine);
+        UnloadImage(replay);
+        Assert.Equal(0, differing);
+        Assert.True(window.Renderer.ShadowCasters > 0, "the frame had a shadow pass to replay");
     }
 }

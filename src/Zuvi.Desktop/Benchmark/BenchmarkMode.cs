@@ -15,7 +15,7 @@ public static class BenchmarkMode
     public static int Run(LaunchOptions options)
     {
         using var runtime = new Runtime(GameStart.RuntimeOptions(options));
-        string scene = GameStart.Prepare(runtime, options.BenchmarkScene);
+        string scene = GameStart.Prepare(runtime, options, options.BenchmarkScene);
         using var window = new WindowHost(runtime, unlimitedFrameRate: true);
         runtime.Scenes.LoadNow(scene);
         for (int i = 0; i < WarmUpFrames; i++) window.Frame();

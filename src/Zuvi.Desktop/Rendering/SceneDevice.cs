@@ -1,0 +1,159 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlShader = Raylib_cs.Shader;
+
+namespace Zuvi.Desktop;
+
+/// <summary>
+/// Draws a <see cref="SceneFrame"/> with raylib: the scene's programs, the shadow map, the sky and the image
+/// effect. It decides nothing; what is drawn, in which order and with which values is all in the frame.
+/// </summary>
+internal sealed unsafe class SceneDevice : IDisposable
+{
+    readonly SceneProgram[] programs =
+    [
+        new(SceneShaders.Lit), new(SceneShaders.LitBumped), new(SceneShaders.Unlit), new(SceneShaders.Additive),
+    ];
+    readonly ShadowMap shadowMap = new();
+    RlMaterial depthMaterial;
+    readonly RlShader sky, vignette;
+    readonly int skyViewport, skyForward, skyRight, skyUp, skyTanHalf, skyZenith, skyHorizon, skySunDirection, skySunColor;
+    readonly int vignetteViewport, vignetteStrength;
+
+    public SceneDevice()
+    {
+        var depth = LoadShaderFromMemory(SceneShaders.DepthVertex, SceneShaders.DepthFragment);
+        sky = LoadShaderFromMemory(null, SceneShaders.Sky);
+        vignette = LoadShaderFromMemory(null, SceneShaders.Vignette);
+        if (!IsShaderValid(depth) || !IsShaderValid(sky) || !IsShaderValid(vignette))
+            throw new InvalidOperationException("A scene shader did not compile; see the raylib log.");
+        depthMaterial = LoadMaterialDefault();
+        depthMaterial.Shader = depth;
+        skyViewport = GetShaderLocation(sky, "viewport");
+        skyForward = GetShaderLocation(sky, "forward");
+        skyRight = GetShaderLocation(sky, "right");
+        skyUp = GetShaderLocation(sky, "up");
+        skyTanHalf = GetShaderLocation(sky, "tanHalf");
+        skyZenith = GetShaderLocation(sky, "zenith");
+        skyHorizon = GetShaderLocation(sky, "horizon");
+        skySunDirection = GetShaderLocation(sky, "sunDirection");
+        skySunColor = GetShaderLocation(sky, "sunColor");
+        vignetteViewport = GetShaderLocation(vignette, "viewport");
+        vignetteStrength = GetShaderLocation(vignette, "strength");
+    }
+
+    /// <summary>Draws the frame into the current target (between BeginDrawing and EndDrawing); gives the meshes drawn.</summary>
+    public int Execute(SceneFrame frame)
+    {
+        var views = frame.Views;
+        int draws = 0;
+        double oldNear = Rlgl.GetCullDistanceNear(), oldFar = Rlgl.GetCullDistanceFar();
+        foreach (ref var c in frame.Commands)
+        {
+            switch (c.Op)
+            {
+                case SceneOp.Clear:
+                    ClearBackground(views[c.View].ClearColor);
+                    break;
+                case SceneOp.ClearDepth:
+                    // The colour mask keeps what earlier cameras drew.
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.ColorMask(false, false, false, false);
+                    Rlgl.ClearScreenBuffers();
+                    Rlgl.ColorMask(true, true, true, true);
+                    break;
+                case SceneOp.Sky:
+                    DrawSky(ref views[c.View]);
+                    break;
+                case SceneOp.BeginShadows:
+                    shadowMap.Begin(views[c.View].ShadowMapSize);
+                    Rlgl.EnableDepthTest();
+                    Rlgl.DisableBackfaceCulling(); // thin casters (a quad, a plane) cast from either side
+                    Rlgl.SetMatrixProjection(views[c.View].SunProjection);
+                    Rlgl.SetMatrixModelView(views[c.View].SunView);
+                    break;
+                case SceneOp.Caster:
+                    DrawMesh(c.Mesh, depthMaterial, c.Model);
+                    draws++;
+                    break;
+                case SceneOp.EndShadows:
+                    ShadowMap.End();
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.DisableDepthTest();
+                    break;
+                case SceneOp.BeginView:
+                    ref var view = ref views[c.View];
+                    Rlgl.SetClipPlanes(view.Near, view.Far);
+                    BeginMode3D(view.Camera);
+                    foreach (var program in programs) program.SetView(ref view, shadowMap.Depth);
+                    break;
+                case SceneOp.Draw:
+                    programs[(int)c.Program].Draw(ref c);
+                    draws++;
+                    break;
+                case SceneOp.BeginBlend:
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableDepthMask();
+                    // Additive surfaces show both sides; see-through ones their front, so a closed shape blends once.
+                    if (c.Blend == BlendMode.Additive) Rlgl.DisableBackfaceCulling();
+                    BeginBlendMode(c.Blend);
+                    break;
+                case SceneOp.EndBlend:
+                    EndBlendMode();
+                    Rlgl.EnableBackfaceCulling();
+                    Rlgl.EnableDepthMask();
+                    break;
+                case SceneOp.EndView:
+                    EndMode3D();
+                    Rlgl.SetClipPlanes(oldNear, oldFar);
+                    break;
+                case SceneOp.Vignette:
+                    DrawVignette(ref views[c.View]);
+                    break;
+            }
+        }
+        return draws;
+    }
+
+    void DrawSky(ref SceneView view)
+    {
+        var camera = view.Camera;
+        var forward = Vector3.Normalize(camera.Target - camera.Position);
+        var right = Vector3.Normalize(Vector3.Cross(forward, camera.Up));
+        var up = Vector3.Cross(right, forward);
+        var size = new Vector2(GetRenderWidth(), GetRenderHeight());
+        SetShaderValue(sky, skyViewport, size, ShaderUniformDataType.Vec2);
+        SetShaderValue(sky, skyForward, forward, ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyRight, right, ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyUp, up, ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyTanHalf, view.TanHalfFov, ShaderUniformDataType.Vec2);
+        SetShaderValue(sky, skyZenith, view.Zenith, ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skyHorizon, view.Horizon, ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skySunDirection, view.SunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(sky, skySunColor, view.SunColor, ShaderUniformDataType.Vec3);
+        BeginShaderMode(sky);
+        DrawRectangle(0, 0, (int)size.X, (int)size.Y, Color.White);
+        EndShaderMode();
+    }
+
+    void DrawVignette(ref SceneView view)
+    {
+        var size = new Vector2(GetRenderWidth(), GetRenderHeight());
+        SetShaderValue(vignette, vignetteViewport, size, ShaderUniformDataType.Vec2);
+        SetShaderValue(vignette, vignetteStrength, view.VignetteStrength, ShaderUniformDataType.Float);
+        BeginShaderMode(vignette);
+        DrawRectangle(0, 0, (int)size.X, (int)size.Y, Color.White);
+        EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in programs) program.Dispose();
+        UnloadMaterial(depthMaterial);
+        UnloadShader(sky);
+        UnloadShader(vignette);
+        shadowMap.Dispose();
+    }
+}
