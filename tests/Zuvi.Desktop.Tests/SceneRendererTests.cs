@@ -174,6 +174,59 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
         Assert.Equal(seen ? 2 : 1, window.Renderer!.DrawCalls);
     }
 
+    // A box over a floor under a sun from nearly overhead: its shadow falls on the floor just beneath it.
+    [SkippableTheory]
+    [InlineData(2, LightShadows.Soft, true)]
+    [InlineData(1, LightShadows.Soft, true)]
+    [InlineData(0, LightShadows.Soft, false)]
+    [InlineData(2, LightShadows.None, false)]
+    public void A_box_shadows_the_floor_beneath_it_where_the_level_and_the_light_allow(int level, LightShadows shadows, bool shadowed)
+    {
+        SkipWithoutWindow();
+        Scene(() =>
+        {
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Shadows = shadows;
+            sun.Transform.EulerAngles = new Vector3(-85, 0, 0);
+            Solid(Mesh.Box(), new Vector3(0, 0, -6), new Material(Shader.Find("Mobile/Diffuse")));
+            Solid(Mesh.Plane(), new Vector3(0, -1, -6), new Material(Shader.Find("Mobile/Diffuse")) { Color = EngineColor.Gray });
+        });
+        host.Runtime.Quality.Level = level;
+        var image = window.Render(host.Runtime, $"shadow-{level}-{shadows}");
+        int under = Brightness(Pixel(image, OnScreen(new Vector3(0, -1, -6.2f))));
+        int beside = Brightness(Pixel(image, OnScreen(new Vector3(1.6f, -1, -6.2f))));
+        UnloadImage(image);
+
+        if (shadowed) Assert.True(under < beside - 60, $"under the box {under}, beside it {beside}");
+        else Assert.True(Math.Abs(under - beside) <= 6, $"no shadow: under the box {under}, beside it {beside}");
+        Assert.Equal(shadowed, window.Renderer!.ShadowCasters > 0);
+    }
+
+    // The map's normals lean towards the light on the right; only a shader that reads the map shows it.
+    [SkippableTheory]
+    [InlineData("Mobile/Bumped Diffuse", true)]
+    [InlineData("Mobile/Diffuse", false)]
+    public void A_normal_map_bends_the_light_where_the_shader_uses_one(string shader, bool bent)
+    {
+        SkipWithoutWindow();
+        var leaning = Vector3.Normalize(new Vector3(0.8f, 0, 0.6f));
+        var map = Texture.Solid(4, 4, new EngineColor(leaning.X * 0.5f + 0.5f, 0.5f, leaning.Z * 0.5f + 0.5f));
+        Scene(() =>
+        {
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Transform.EulerAngles = new Vector3(0, 90, 0); // shines towards −x, from the right
+            Solid(Mesh.Quad(), new Vector3(-0.6f, 0, -4), new Material(Shader.Find("Mobile/Diffuse")));
+            Solid(Mesh.Quad(), new Vector3(0.6f, 0, -4), new Material(Shader.Find(shader)) { NormalMap = map });
+        });
+        var image = window.Render(host.Runtime, $"normal-map-{bent}");
+        int flat = Brightness(Pixel(image, OnScreen(new Vector3(-0.6f, 0, -4))));
+        int mapped = Brightness(Pixel(image, OnScreen(new Vector3(0.6f, 0, -4))));
+        UnloadImage(image);
+
+        if (bent) Assert.True(mapped > flat + 200, $"mapped {mapped}, flat {flat}");
+        else Assert.True(Math.Abs(mapped - flat) <= 3, $"mapped {mapped}, flat {flat}");
+    }
+
     [SkippableFact]
     public void A_recorded_frame_replays_to_the_same_picture()
     {

@@ -32,8 +32,9 @@ public sealed partial class SceneRenderer : IDisposable
     readonly List<EngineCamera> cameras = new();
     readonly List<Candidate> candidates = new();
     readonly List<int> opaque = new(), blended = new();
-    readonly ByDistance nearestFirst = new(nearestFirst: true), farthestFirst = new(nearestFirst: false);
     float[] distances = [];
+    // Made once: a sort given a comparer object wraps it in a new delegate every time.
+    readonly Comparison<int> nearestFirst, farthestFirst;
 
     /// <summary>When set, the next frames are kept, each replacing the last, for <see cref="ReplayRecorded"/>.</summary>
     public bool RecordFrames { get; set; }
@@ -44,6 +45,12 @@ public sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Meshes drawn into the shadow map in the last frame.</summary>
     public int ShadowCasters { get; private set; }
+
+    public SceneRenderer()
+    {
+        nearestFirst = NearestFirst;
+        farthestFirst = (a, b) => NearestFirst(b, a);
+    }
 
     internal static Texture2D WhiteTexture => new()
     {
@@ -161,7 +168,6 @@ public sealed partial class SceneRenderer : IDisposable
             distances[i] = Vector3.DistanceSquared(c.Bounds.Center, eye);
             (c.Material.Shader.Kind is ShaderKind.Lit or ShaderKind.Unlit ? opaque : blended).Add(i);
         }
-        nearestFirst.Distances = farthestFirst.Distances = distances;
         // Nearest first lets the depth test skip shading what is hidden.
         opaque.Sort(nearestFirst);
         blended.Sort(farthestFirst);
@@ -242,17 +248,11 @@ public sealed partial class SceneRenderer : IDisposable
         command.Model = Matrix4x4.Transpose(c.World);
     }
 
-    // Orders candidate indices by their distance from this camera's eye, ties by waking order; made once, not per frame.
-    sealed class ByDistance(bool nearestFirst) : IComparer<int>
+    // Candidate indices by their distance from this camera's eye, ties by waking order.
+    int NearestFirst(int a, int b)
     {
-        public float[] Distances = [];
-
-        public int Compare(int a, int b)
-        {
-            int order = Distances[a].CompareTo(Distances[b]);
-            if (!nearestFirst) order = -order;
-            return order != 0 ? order : a.CompareTo(b);
-        }
+        int order = distances[a].CompareTo(distances[b]);
+        return order != 0 ? order : a.CompareTo(b);
     }
 
     public void Dispose()
