@@ -7,7 +7,7 @@ namespace Zuvi.Desktop.Tests;
 public class SceneViewTests
 {
     [Fact]
-    public void A_view_takes_the_sun_apart_then_other_directional_lights_then_the_nearest_point_lights_up_to_eight()
+    public void A_view_keeps_the_sun_apart_and_each_mesh_takes_the_directional_lights_and_the_nearest_point_lights_that_reach_it()
     {
         using var host = new HeadlessHost(new RuntimeOptions { Store = new MemoryPreferences() });
         Light sun = null!;
@@ -19,6 +19,7 @@ public class SceneViewTests
             {
                 var lamp = new GameObject($"Lamp{i}").AddComponent<Light>();
                 lamp.Type = LightType.Point;
+                lamp.Range = 12;
                 lamp.Transform.Position = new Vector3(0, 0, -i);
                 lights.Add(lamp);
             }
@@ -37,10 +38,26 @@ public class SceneViewTests
 
         Assert.True(Vector3.Distance(new Vector3(0, -1, 0), view.SunDirection) < 1e-5f, $"sun direction {view.SunDirection}");
         Assert.Equal(new Vector3(2, 2, 2), view.SunColor);
-        Assert.Equal(8, view.LightCount);
+        Assert.Equal(11, view.LightCount);
         Assert.Equal(0f, view.LightVectors[0].W); // the fill light, as a direction
-        for (int i = 1; i < 8; i++) Assert.Equal(new Vector4(0, 0, -i, 1), view.LightVectors[i]);
+        for (int i = 1; i <= 10; i++) Assert.Equal(new Vector4(0, 0, -i, 1), view.LightVectors[i]);
+
+        // Near the lamps: the fill light and the seven nearest, as many as a mesh takes.
+        Assert.Equal(0b1111_1111u, SceneLights.Reaching(ref view, new Bounds(Vector3.Zero, Vector3.One)));
+        // 12.5 from the nearest lamp's centre to the box: none reaches, the fill light still does.
+        Assert.Equal(1u, SceneLights.Reaching(ref view, new Bounds(new Vector3(0, 0, 12), Vector3.One)));
+        // The fill light and the two lamps within 12 of the box's nearest face.
+        Assert.Equal(0b111u, SceneLights.Reaching(ref view, new Bounds(new Vector3(0, 0, 10), Vector3.One)));
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(3, 4)]
+    [InlineData(5, 8)]
+    [InlineData(8, 8)]
+    public void A_mesh_is_drawn_with_the_smallest_program_that_holds_its_lights(int lights, int program) =>
+        Assert.Equal(program, SceneLights.ProgramLightCount(lights));
 
     // Every point the camera sees up to the shadow distance lies inside the sun's box, for any way the camera turns.
     [Theory]

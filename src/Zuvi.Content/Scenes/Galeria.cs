@@ -212,6 +212,7 @@ public static class Galeria
             MainTexture = TexturasProcedurais.Ladrilhos(256, 4, new Color(0.62f, 0.6f, 0.56f), new Color(0.55f, 0.55f, 0.53f)),
             MainTextureScale = new Vector2(30, 30),
         };
+        floor.CastShadows = false; // nothing lies under it, and it would fill the whole shadow map
 
         var (bricks, bricksNormals) = TexturasProcedurais.Tijolos(256, new Color(0.72f, 0.38f, 0.27f), new Color(0.78f, 0.75f, 0.7f));
         var wall = Solid("MuroTijolos", Mesh.Box(), new Vector3(6.2f, -0.9f, -3.2f), new Vector3(6f, 3f, 0.5f), new Vector3(0, -20, 0), Color.White);

@@ -9,7 +9,7 @@ internal enum SceneOp : byte
     Clear,
     /// <summary>Clears depth only, keeping what earlier cameras drew.</summary>
     ClearDepth,
-    /// <summary>The view's sky over the whole screen.</summary>
+    /// <summary>The view's sky wherever the opaque meshes left the depth clear (inside the view's 3D pass).</summary>
     Sky,
     /// <summary>Starts drawing depth into the shadow map from the view's sun.</summary>
     BeginShadows,
@@ -39,10 +39,12 @@ internal enum SceneProgramKind : byte { Lit, LitBumped, Unlit, Additive }
 internal struct SceneCommand
 {
     public SceneOp Op;
-    public SceneProgramKind Program;
+    /// <summary>See <see cref="SceneDevice.ProgramIndex"/>.</summary>
+    public byte Program;
     public BlendMode Blend;
-    public bool ReceiveShadows;
     public int View;
+    /// <summary>The view's lights this mesh is lit by, one bit per place in <see cref="SceneView.LightVectors"/>.</summary>
+    public uint Lights;
     public Mesh Mesh;
     public Texture2D Texture;
     public Texture2D NormalMap;
@@ -63,6 +65,7 @@ internal struct SceneView
 
     public Vector3 Ambient;
     public Vector3 SunDirection, SunColor;
+    /// <summary>The lights meshes choose from (w = 0: a direction; w = 1: a position with the range in the colour's w).</summary>
     public int LightCount;
     public SceneLightArray LightVectors, LightColors;
 
@@ -79,5 +82,5 @@ internal struct SceneView
     public float VignetteStrength;
 }
 
-[System.Runtime.CompilerServices.InlineArray(SceneShaders.MaxLights)]
+[System.Runtime.CompilerServices.InlineArray(SceneShaders.MaxViewLights)]
 internal struct SceneLightArray { Vector4 first; }

@@ -12,10 +12,10 @@ namespace Zuvi.Desktop;
 /// </summary>
 internal sealed unsafe class SceneDevice : IDisposable
 {
-    readonly SceneProgram[] programs =
-    [
-        new(SceneShaders.Lit), new(SceneShaders.LitBumped), new(SceneShaders.Unlit), new(SceneShaders.Additive),
-    ];
+    // A program per kind, shadow mode and light count (see ProgramIndex), each made when first drawn with.
+    static readonly int PerKind = SceneShaders.ShadowModes * SceneShaders.LightCounts.Length;
+    readonly SceneProgram?[] programs = new SceneProgram?[4 * PerKind];
+    int currentView = -1;
     readonly ShadowMap shadowMap = new();
     RlMaterial depthMaterial;
     readonly RlShader sky, vignette;
@@ -25,7 +25,7 @@ internal sealed unsafe class SceneDevice : IDisposable
     public SceneDevice()
     {
         var depth = LoadShaderFromMemory(SceneShaders.DepthVertex, SceneShaders.DepthFragment);
-        sky = LoadShaderFromMemory(null, SceneShaders.Sky);
+        sky = LoadShaderFromMemory(SceneShaders.SkyVertex, SceneShaders.Sky);
         vignette = LoadShaderFromMemory(null, SceneShaders.Vignette);
         if (!IsShaderValid(depth) || !IsShaderValid(sky) || !IsShaderValid(vignette))
             throw new InvalidOperationException("A scene shader did not compile; see the raylib log.");
@@ -42,6 +42,36 @@ internal sealed unsafe class SceneDevice : IDisposable
         skySunColor = GetShaderLocation(sky, "sunColor");
         vignetteViewport = GetShaderLocation(vignette, "viewport");
         vignetteStrength = GetShaderLocation(vignette, "strength");
+    }
+
+    /// <summary>
+    /// The program a draw uses: its kind, the view's shadow mode when it receives shadows, and the smallest
+    /// light count that holds its lights. Unlit and additive programs take no lights; additive ones no shadow.
+    /// </summary>
+    public static byte ProgramIndex(SceneProgramKind kind, int shadowMode, int lights)
+    {
+        bool lit = kind is SceneProgramKind.Lit or SceneProgramKind.LitBumped;
+        int lightIndex = lit ? Array.IndexOf(SceneShaders.LightCounts, SceneLights.ProgramLightCount(lights)) : 0;
+        if (kind == SceneProgramKind.Additive) shadowMode = 0;
+        return (byte)((int)kind * PerKind + shadowMode * SceneShaders.LightCounts.Length + lightIndex);
+    }
+
+    SceneProgram Program(int index, Span<SceneView> views)
+    {
+        if (programs[index] is { } made) return made;
+        var kind = (SceneProgramKind)(index / PerKind);
+        int shadows = index % PerKind / SceneShaders.LightCounts.Length;
+        int lights = SceneShaders.LightCounts[index % SceneShaders.LightCounts.Length];
+        var fragment = kind switch
+        {
+            SceneProgramKind.Lit => SceneShaders.Lit(shadows, lights),
+            SceneProgramKind.LitBumped => SceneShaders.LitBumped(shadows, lights),
+            SceneProgramKind.Unlit => SceneShaders.Unlit(shadows),
+            _ => SceneShaders.Additive,
+        };
+        var program = programs[index] = new SceneProgram(fragment, lights);
+        if (currentView >= 0) program.SetView(ref views[currentView], shadowMap.Depth);
+        return program;
     }
 
     /// <summary>Draws the frame into the current target (between BeginDrawing and EndDrawing); gives the meshes drawn.</summary>
@@ -87,10 +117,11 @@ internal sealed unsafe class SceneDevice : IDisposable
                     ref var view = ref views[c.View];
                     Rlgl.SetClipPlanes(view.Near, view.Far);
                     BeginMode3D(view.Camera);
-                    foreach (var program in programs) program.SetView(ref view, shadowMap.Depth);
+                    currentView = c.View;
+                    foreach (var program in programs) program?.SetView(ref view, shadowMap.Depth);
                     break;
                 case SceneOp.Draw:
-                    programs[(int)c.Program].Draw(ref c);
+                    Program(c.Program, views).Draw(ref c, ref views[c.View]);
                     draws++;
                     break;
                 case SceneOp.BeginBlend:
@@ -106,6 +137,7 @@ internal sealed unsafe class SceneDevice : IDisposable
                     Rlgl.EnableDepthMask();
                     break;
                 case SceneOp.EndView:
+                    currentView = -1;
                     EndMode3D();
                     Rlgl.SetClipPlanes(oldNear, oldFar);
                     break;
@@ -143,14 +175,21 @@ internal sealed unsafe class SceneDevice : IDisposable
         var size = new Vector2(GetRenderWidth(), GetRenderHeight());
         SetShaderValue(vignette, vignetteViewport, size, ShaderUniformDataType.Vec2);
         SetShaderValue(vignette, vignetteStrength, view.VignetteStrength, ShaderUniformDataType.Float);
+        // The square inside the circle where the darkening starts is left alone: blending costs every pixel.
+        int w = (int)size.X, h = (int)size.Y;
+        int half = (int)(SceneShaders.VignetteStart / MathF.Sqrt(2f) * h) - 1;
+        int left = Math.Max(w / 2 - half, 0), right = Math.Min(w / 2 + half, w), top = Math.Max(h / 2 - half, 0), bottom = Math.Min(h / 2 + half, h);
         BeginShaderMode(vignette);
-        DrawRectangle(0, 0, (int)size.X, (int)size.Y, Color.White);
+        DrawRectangle(0, 0, w, top, Color.White);
+        DrawRectangle(0, bottom, w, h - bottom, Color.White);
+        DrawRectangle(0, top, left, bottom - top, Color.White);
+        DrawRectangle(right, top, w - right, bottom - top, Color.White);
         EndShaderMode();
     }
 
     public void Dispose()
     {
-        foreach (var program in programs) program.Dispose();
+        foreach (var program in programs) program?.Dispose();
         UnloadMaterial(depthMaterial);
         UnloadShader(sky);
         UnloadShader(vignette);

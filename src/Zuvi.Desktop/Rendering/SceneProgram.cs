@@ -11,18 +11,20 @@ internal sealed unsafe class SceneProgram : IDisposable
 {
     readonly RlShader shader;
     RlMaterial material;
-    readonly int viewPos, ambient, sunDirection, sunColor, lightCount, lightVector, lightColor;
-    readonly int fogMode, fogParams, fogColor, lightVP, shadowParams, receiveShadows, uvTransform, specular;
+    readonly int lights;
+    readonly int viewPos, ambient, sunDirection, sunColor, lightVector, lightColor;
+    readonly int fogMode, fogParams, fogColor, lightVP, shadowParams, uvTransform, specular;
 
-    public SceneProgram(string fragment)
+    /// <param name="lights">How many lights the fragment program takes (its LIGHTS).</param>
+    public SceneProgram(string fragment, int lights)
     {
+        this.lights = lights;
         shader = LoadShaderFromMemory(SceneShaders.Vertex, fragment);
         if (!IsShaderValid(shader)) throw new InvalidOperationException("A scene shader did not compile; see the raylib log.");
         viewPos = GetShaderLocation(shader, "viewPos");
         ambient = GetShaderLocation(shader, "ambient");
         sunDirection = GetShaderLocation(shader, "sunDirection");
         sunColor = GetShaderLocation(shader, "sunColor");
-        lightCount = GetShaderLocation(shader, "lightCount");
         lightVector = GetShaderLocation(shader, "lightVector");
         lightColor = GetShaderLocation(shader, "lightColor");
         fogMode = GetShaderLocation(shader, "fogMode");
@@ -30,7 +32,6 @@ internal sealed unsafe class SceneProgram : IDisposable
         fogColor = GetShaderLocation(shader, "fogColor");
         lightVP = GetShaderLocation(shader, "lightVP");
         shadowParams = GetShaderLocation(shader, "shadowParams");
-        receiveShadows = GetShaderLocation(shader, "receiveShadows");
         uvTransform = GetShaderLocation(shader, "uvTransform");
         specular = GetShaderLocation(shader, "specular");
         // The shadow map rides in a material slot raylib binds for every draw.
@@ -46,13 +47,6 @@ internal sealed unsafe class SceneProgram : IDisposable
         SetShaderValue(shader, ambient, view.Ambient, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, sunDirection, view.SunDirection, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, sunColor, view.SunColor, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, lightCount, view.LightCount, ShaderUniformDataType.Int);
-        if (view.LightCount > 0)
-        {
-            Span<Vector4> vectors = view.LightVectors, colors = view.LightColors;
-            SetShaderValueV(shader, lightVector, vectors, ShaderUniformDataType.Vec4, view.LightCount);
-            SetShaderValueV(shader, lightColor, colors, ShaderUniformDataType.Vec4, view.LightCount);
-        }
         SetShaderValue(shader, fogMode, view.FogMode, ShaderUniformDataType.Int);
         SetShaderValue(shader, fogParams, view.FogParams, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, fogColor, view.FogColor, ShaderUniformDataType.Vec3);
@@ -61,12 +55,28 @@ internal sealed unsafe class SceneProgram : IDisposable
         material.Maps[(int)MaterialMapIndex.Brdf].Texture = view.ShadowMode > 0 ? shadowMap : default;
     }
 
-    /// <summary>One draw call.</summary>
-    public void Draw(ref SceneCommand draw)
+    /// <summary>One draw call, lit by the view's lights that the command names.</summary>
+    public void Draw(ref SceneCommand draw, ref SceneView view)
     {
+        if (lights > 0)
+        {
+            // Unused places stay black and pointing nowhere: they add nothing.
+            Span<Vector4> vectors = stackalloc Vector4[lights], colors = stackalloc Vector4[lights];
+            vectors.Clear();
+            colors.Clear();
+            int n = 0;
+            for (uint mask = draw.Lights; mask != 0 && n < lights; mask &= mask - 1)
+            {
+                int i = System.Numerics.BitOperations.TrailingZeroCount(mask);
+                vectors[n] = view.LightVectors[i];
+                colors[n] = view.LightColors[i];
+                n++;
+            }
+            SetShaderValueV(shader, lightVector, vectors, ShaderUniformDataType.Vec4, lights);
+            SetShaderValueV(shader, lightColor, colors, ShaderUniformDataType.Vec4, lights);
+        }
         SetShaderValue(shader, uvTransform, draw.UvTransform, ShaderUniformDataType.Vec4);
         SetShaderValue(shader, specular, draw.Specular, ShaderUniformDataType.Float);
-        SetShaderValue(shader, receiveShadows, draw.ReceiveShadows ? 1f : 0f, ShaderUniformDataType.Float);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
         material.Maps[(int)MaterialMapIndex.Normal].Texture = draw.NormalMap;

@@ -149,8 +149,8 @@ public sealed partial class SceneRenderer : IDisposable
                 frame.Add(SceneOp.Clear, v);
                 break;
             case CameraClearMode.Skybox:
-                frame.Add(SceneOp.Sky, v);
-                frame.Add(SceneOp.ClearDepth, v);
+                view.ClearColor = ToRaylib(fog?.Color ?? settings.HorizonColor);
+                frame.Add(SceneOp.Clear, v);
                 break;
             default:
                 frame.Add(SceneOp.ClearDepth, v);
@@ -173,7 +173,9 @@ public sealed partial class SceneRenderer : IDisposable
         blended.Sort(farthestFirst);
 
         frame.Add(SceneOp.BeginView, v);
-        foreach (int i in opaque) WriteDraw(candidates[i], v);
+        int shadowMode = frame.Views[v].ShadowMode;
+        foreach (int i in opaque) WriteDraw(candidates[i], v, shadowMode);
+        if (camera.ClearMode == CameraClearMode.Skybox) frame.Add(SceneOp.Sky, v);
         BlendMode? blend = null;
         foreach (int i in blended)
         {
@@ -184,7 +186,7 @@ public sealed partial class SceneRenderer : IDisposable
                 frame.Add(SceneOp.BeginBlend, v).Blend = mode;
                 blend = mode;
             }
-            WriteDraw(candidates[i], v);
+            WriteDraw(candidates[i], v, shadowMode);
         }
         if (blend is not null) frame.Add(SceneOp.EndBlend, v);
         frame.Add(SceneOp.EndView, v);
@@ -226,25 +228,27 @@ public sealed partial class SceneRenderer : IDisposable
         frame.Add(SceneOp.EndShadows, v);
     }
 
-    void WriteDraw(in Candidate c, int v)
+    void WriteDraw(in Candidate c, int v, int shadowMode)
     {
         var material = c.Material;
         var shader = material.Shader;
         ref var command = ref frame.Add(SceneOp.Draw, v);
         bool bumped = shader.UsesNormalMap && material.NormalMap is not null;
-        command.Program = shader.Kind switch
+        var kind = shader.Kind switch
         {
             ShaderKind.Unlit => SceneProgramKind.Unlit,
             ShaderKind.Additive => SceneProgramKind.Additive,
             _ => bumped ? SceneProgramKind.LitBumped : SceneProgramKind.Lit,
         };
+        ref var view = ref frame.Views[v];
+        command.Lights = kind is SceneProgramKind.Lit or SceneProgramKind.LitBumped ? SceneLights.Reaching(ref view, c.Bounds) : 0;
+        command.Program = SceneDevice.ProgramIndex(kind, c.Renderer.ReceiveShadows ? shadowMode : 0, BitOperations.PopCount(command.Lights));
         command.Mesh = meshes.Get(c.Mesh);
         command.Texture = material.MainTexture is { } t ? textures.Get(t) : WhiteTexture;
         command.NormalMap = bumped ? textures.Get(material.NormalMap!) : default;
         command.Color = ToRaylib(material.Color);
         command.UvTransform = new Vector4(material.MainTextureScale, material.MainTextureOffset.X, material.MainTextureOffset.Y);
         command.Specular = shader.Kind == ShaderKind.Unlit ? 0f : shader.Specular;
-        command.ReceiveShadows = c.Renderer.ReceiveShadows;
         command.Model = Matrix4x4.Transpose(c.World);
     }
 

@@ -9,8 +9,18 @@ namespace Zuvi.Desktop;
 /// </summary>
 internal static class SceneShaders
 {
-    /// <summary>Lights besides the sun: point lights, and any further directional ones.</summary>
+    /// <summary>Lights a mesh is drawn with besides the sun: the directional ones, then the point lights that reach it.</summary>
     public const int MaxLights = 8;
+
+    /// <summary>Lights a view keeps for its meshes to choose from.</summary>
+    public const int MaxViewLights = 32;
+
+    /// <summary>
+    /// Lit programs are made for these light counts, a mesh using the smallest that holds its lights. On a
+    /// software rasteriser a loop costs its whole length whatever a uniform count says, so the count is fixed
+    /// in each program; the unused places of a larger one are black.
+    /// </summary>
+    public static readonly int[] LightCounts = [0, 1, 2, 4, 8];
 
     public const string Vertex = """
         #version 330
@@ -61,43 +71,53 @@ internal static class SceneShaders
     // The sun's depth as seen from the sun. Depth runs 0..1 in clip space (the renderer's orthographic
     // projection), so it is turned into the 0.5..1 the depth buffer stored. Soft: a 3 × 3 average of
     // comparisons; hard: one. The point is pushed out along the normal first, by about a texel, so a surface
-    // does not shadow itself.
+    // does not shadow itself. Each mode is its own program: a software rasteriser would fetch the map even
+    // on a branch not taken.
     const string Shadow = """
+        #if SHADOWS == 0
+        float sunVisibility(vec3 n, vec3 toSun) { return 1.0; }
+        #else
         uniform sampler2D shadowMap;
         uniform mat4 lightVP;
-        uniform vec4 shadowParams; // texel (uv), normal offset (world), depth bias, mode (0 none, 1 hard, 2 soft)
-        uniform float receiveShadows;
+        uniform vec4 shadowParams; // texel (uv), normal offset (world), depth bias
         float sunVisibility(vec3 n, vec3 toSun)
         {
-            if (shadowParams.w < 0.5 || receiveShadows < 0.5) return 1.0;
             float slope = 1.0 - max(dot(n, toSun), 0.0);
             vec4 p = lightVP * vec4(fragPosition + n * shadowParams.y * (0.5 + slope), 1.0);
             vec3 c = p.xyz / p.w;
             vec2 uv = c.xy * 0.5 + 0.5;
             if (uv.x <= 0.0 || uv.x >= 1.0 || uv.y <= 0.0 || uv.y >= 1.0 || c.z >= 1.0) return 1.0;
             float depth = c.z * 0.5 + 0.5 - shadowParams.z;
-            if (shadowParams.w < 1.5) return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
+            #if SHADOWS == 1
+            return depth > texture(shadowMap, uv).r ? 0.0 : 1.0;
+            #else
             float lit = 0.0;
             for (int y = -1; y <= 1; y++)
                 for (int x = -1; x <= 1; x++)
                     lit += depth > texture(shadowMap, uv + vec2(x, y) * shadowParams.x * 1.25).r ? 0.0 : 1.0;
             return lit / 9.0;
+            #endif
         }
+        #endif
         """;
 
-    static string Fragment(string main, string defines = "") =>
-        string.Join('\n', "#version 330", defines, Inputs, Fog, Shadow, main);
+    /// <summary>Shadow modes each lit and unlit program is made in: none, hard, soft.</summary>
+    public const int ShadowModes = 3;
 
-    // Lambert from the sun (with its shadow) and up to eight more lights (w = 0: direction, w = 1: position,
+    static string Fragment(string main, int shadows, int lights = 0, string defines = "") =>
+        string.Join('\n', "#version 330", $"#define SHADOWS {shadows}", $"#define LIGHTS {lights}", defines, Inputs, Fog, Shadow, main);
+
+    // Lambert from the sun (with its shadow) and LIGHTS more lights (w = 0: direction, w = 1: position,
     // fading to nothing at the range in a), ambient, a highlight, fog. With a normal map the surface frame
     // comes from the screen-space derivatives of position and texture coordinates, so meshes need no tangents.
     const string LitMain = """
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-        uniform int lightCount;
-        uniform vec4 lightVector[8];
-        uniform vec4 lightColor[8];
+        #if LIGHTS > 0
+        uniform vec4 lightVector[LIGHTS];
+        uniform vec4 lightColor[LIGHTS];
+        #endif
         uniform float specular;
         #ifdef NORMAL_MAP
         uniform sampler2D texture2;
@@ -130,9 +150,9 @@ internal static class SceneShaders
             vec3 shine = vec3(0.0);
             if (specular > 0.0 && sunDiffuse > 0.0)
                 shine += sunColor * pow(max(dot(n, normalize(toSun + toEye)), 0.0), 32.0) * specular * sun;
-            for (int i = 0; i < 8; i++)
+            #if LIGHTS > 0
+            for (int i = 0; i < LIGHTS; i++)
             {
-                if (i >= lightCount) break;
                 vec3 toLight = -lightVector[i].xyz;
                 float reach = 1.0;
                 if (lightVector[i].w > 0.5)
@@ -148,15 +168,18 @@ internal static class SceneShaders
                 if (specular > 0.0 && diffuse > 0.0)
                     shine += lightColor[i].rgb * pow(max(dot(n, normalize(toLight + toEye)), 0.0), 32.0) * specular * reach;
             }
+            #endif
             finalColor = vec4(mix(fogColor, albedo.rgb * light + shine, fogVisibility()), albedo.a);
         }
         """;
 
-    public static readonly string Lit = Fragment(LitMain);
-    public static readonly string LitBumped = Fragment(LitMain, "#define NORMAL_MAP");
+    public static string Lit(int shadows, int lights) => Fragment(LitMain, shadows, lights);
+    public static string LitBumped(int shadows, int lights) => Fragment(LitMain, shadows, lights, "#define NORMAL_MAP");
 
     /// <summary>Unlit surfaces stand for baked lighting: the sun's shadow darkens them as a baked one would.</summary>
-    public static readonly string Unlit = Fragment("""
+    public static string Unlit(int shadows) => Fragment(UnlitMain, shadows);
+
+    const string UnlitMain = """
         uniform vec3 sunDirection;
         void main()
         {
@@ -164,7 +187,7 @@ internal static class SceneShaders
             float shade = mix(0.55, 1.0, sunVisibility(normalize(fragNormal), -sunDirection));
             finalColor = vec4(mix(fogColor, albedo.rgb * shade, fogVisibility()), albedo.a);
         }
-        """);
+        """;
 
     /// <summary>Added to the picture, so fog fades it to nothing rather than to the fog colour.</summary>
     public static readonly string Additive = Fragment("""
@@ -173,7 +196,7 @@ internal static class SceneShaders
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             finalColor = vec4(albedo.rgb * fogVisibility(), albedo.a);
         }
-        """);
+        """, shadows: 0);
 
     /// <summary>The sun's view: only depth is kept.</summary>
     public const string DepthVertex = """
@@ -190,9 +213,23 @@ internal static class SceneShaders
         """;
 
     /// <summary>
-    /// The sky behind a skybox camera, drawn over the whole view: the view ray of each pixel picks a colour from
-    /// the zenith down to the horizon (the fog's colour there when the camera has fog), a darker ground below,
-    /// and a glow round the sun.
+    /// The sky is a rectangle over the whole view, drawn after the opaque meshes at the far end of the depth
+    /// range, so only the pixels nothing covers are shaded.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform vec2 viewport;
+        void main()
+        {
+            vec2 ndc = vertexPosition.xy / viewport * 2.0 - 1.0;
+            gl_Position = vec4(ndc.x, -ndc.y, 0.99999, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The sky behind a skybox camera: the view ray of each pixel picks a colour from the zenith down to the
+    /// horizon (the fog's colour there when the camera has fog), a darker ground below, and a glow round the sun.
     /// </summary>
     public const string Sky = """
         #version 330
@@ -218,9 +255,15 @@ internal static class SceneShaders
         }
         """;
 
-    /// <summary>A camera's image effect at high quality: the picture darkens gently towards the corners.</summary>
-    public const string Vignette = """
-        #version 330
+    /// <summary>Where the vignette starts, as a distance from the centre in screen heights.</summary>
+    public const float VignetteStart = 0.6f;
+
+    /// <summary>
+    /// A camera's image effect at high quality: the picture darkens gently towards the corners. It is drawn
+    /// only round the square that holds no darkening (see <see cref="VignetteStart"/>).
+    /// </summary>
+    public static readonly string Vignette = string.Join('\n', "#version 330",
+        "#define VIGNETTE_START " + VignetteStart.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture), """
         uniform vec2 viewport;
         uniform float strength;
         out vec4 finalColor;
@@ -229,7 +272,7 @@ internal static class SceneShaders
             vec2 p = gl_FragCoord.xy / viewport - 0.5;
             p.x *= viewport.x / viewport.y;
             float r = length(p);
-            finalColor = vec4(0.0, 0.0, 0.0, strength * smoothstep(0.45, 0.95, r));
+            finalColor = vec4(0.0, 0.0, 0.0, strength * smoothstep(VIGNETTE_START, 1.05, r));
         }
-        """;
+        """);
 }
