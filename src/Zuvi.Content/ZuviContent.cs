@@ -23,5 +23,7 @@ public static class ZuviContent
         foreach (var name in JogosDeTeste.Names) scenes.Register(name, JogosDeTeste.Build);
         // The developers' gallery of widgets and 3D.
         scenes.Register(Galeria.Name, Galeria.Build);
+        // A 3D-only scene the size of a stage, to measure the renderer on.
+        scenes.Register(Teste3D.Name, Teste3D.Build);
     }
 }
