@@ -17,7 +17,7 @@ namespace Zuvi.Desktop;
 /// drawn by a <see cref="SceneDevice"/>, so a recorded frame replays exactly. Call <see cref="Draw"/>
 /// between BeginDrawing and EndDrawing, before the interface.
 /// </summary>
-public sealed partial class SceneRenderer : IDisposable
+public sealed class SceneRenderer : IDisposable
 {
     static readonly RlColor NoCameraColor = new(40, 40, 40, 255);
 
