@@ -93,7 +93,7 @@ static int RunHeadless(LaunchOptions options, Script? script)
     var runtime = host.Runtime;
     TellIfMovedAside(runtime, windowed: false, waitForPlayer: false);
     using var school = SchoolConnection.Open(options);
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);
@@ -105,7 +105,7 @@ static int RunWindowed(LaunchOptions options, Script? script)
 {
     using var runtime = new Runtime(GameStart.RuntimeOptions(options));
     using var school = SchoolConnection.Open(options);
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     using var window = new WindowHost(runtime);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
