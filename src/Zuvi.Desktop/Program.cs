@@ -30,6 +30,11 @@ static int Run(string[] args)
         return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
     }
     catch (CommandLineException e) { return BadCommandLine(e.Message); }
+    catch (NoDisplayException e)
+    {
+        Console.Error.WriteLine($"zuvi: {e.Message}");
+        return 1;
+    }
 }
 
 // The game's own check, for a teacher who has edited a data file.
