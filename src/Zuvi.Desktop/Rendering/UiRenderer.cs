@@ -53,6 +53,10 @@ public sealed class UiRenderer : IDisposable
             var color = ToRaylib(item.Color);
             switch (item.Kind)
             {
+                case UiDrawKind.Rect when item.Radius > 0.5f && item.Rect.Width > 0 && item.Rect.Height > 0:
+                    float shorter = Math.Min(item.Rect.Width, item.Rect.Height);
+                    DrawRectangleRounded(ToRaylib(item.Rect), Math.Min(1f, 2 * item.Radius / shorter), 8, color);
+                    break;
                 case UiDrawKind.Rect:
                     DrawRectangleRec(ToRaylib(item.Rect), color);
                     break;
