@@ -150,4 +150,21 @@ public static partial class Estilo
         figura.RaycastTarget = false;
         return figura;
     }
+
+    /// <summary>
+    /// The lesson line every screen shows at its top ("LECCIÓN 4 - Juego 1" and its forms), in one style: the
+    /// display font in amber on the picture, with the lesson's picture before it when the lesson is known.
+    /// </summary>
+    public static Text LinhaDaLicao(Transform pai, string nome, string texto, int licao, float alturaTopo = -14, int tamanho = 36)
+    {
+        var linha = Titulo(pai, nome, texto, tamanho, Realce);
+        linha.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(760, 56), new Vector2(24, alturaTopo));
+        linha.Ajustar(22, tamanho);
+        if (licao is >= 1 and <= 10)
+        {
+            var figura = Figura(pai, nome + "Figura", "licao" + licao, new Vector2(52, 52));
+            figura.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(52, 52), new Vector2(-300, alturaTopo - 2));
+        }
+        return linha;
+    }
 }

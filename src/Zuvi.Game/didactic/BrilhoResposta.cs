@@ -8,8 +8,9 @@ namespace Zuvi.Game;
 /// </summary>
 public sealed class BrilhoResposta : Component
 {
-    public static readonly Color Certo = new(0.23f, 0.65f, 0.36f);
-    public static readonly Color Errado = new(0.84f, 0.27f, 0.27f);
+    // White text reads on both (5.0:1 and 6.5:1); no button of the game is this red.
+    public static readonly Color Certo = Color.FromHex("#15803d");
+    public static readonly Color Errado = Color.FromHex("#b91c1c");
 
     [NotCopied] bool aceso;
     [NotCopied] Color corOriginal;

@@ -9,7 +9,7 @@ namespace Zuvi.Game;
 /// A crossword: one cell per letter (shared where words cross), numbered clues; each word is a round, judged
 /// by "BtnVerificar" once it is filled. A right word locks green, a wrong one flashes red and is emptied.
 /// </summary>
-public class Cruzadinha : JogoComTeclado
+public class Cruzadinha : JogoComTeclado, IPlacar
 {
     public class PalavraCruzada
     {
@@ -57,6 +57,11 @@ public class Cruzadinha : JogoComTeclado
     [NotCopied] readonly HashSet<int> piscando = new();
     [NotCopied] int selecionada = -1;
     [NotCopied] bool julgando;
+
+    /// <summary>A word is a round: the one after those solved.</summary>
+    public int RodadaNaTela => Math.Min(acertos + 1, palavras.Count);
+    public int RodadasDoJogo => palavras.Count;
+    public int AcertosAteAgora => acertos;
 
     protected override void OnStart()
     {

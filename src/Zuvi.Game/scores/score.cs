@@ -30,6 +30,7 @@ public class score : Component
         Runtime.Log.Info("score: " + pontos);
 
         bool passou = pontos > 6;
+        Store.SetInt(Chaves.JogouG(p, Store.GetInt(Chaves.GameDidatico)), 1);
         if (passou)
         {
             Store.SetInt(Chaves.PontoG(p, Store.GetInt(Chaves.GameDidatico)), pontos);
