@@ -15,6 +15,8 @@ public sealed class BrilhoResposta : Component
     [NotCopied] bool aceso;
     [NotCopied] Color corOriginal;
     [NotCopied] ColorTint tintaOriginal;
+    [NotCopied] Color corDoTexto;
+    [NotCopied] Text? rotulo;
 
     public bool Aceso => aceso;
 
@@ -39,9 +41,13 @@ public sealed class BrilhoResposta : Component
         {
             corOriginal = imagem.Color;
             if (botao is not null) tintaOriginal = botao.Colors;
+            rotulo = GetComponentInChildren<Text>();
+            if (rotulo is not null) corDoTexto = rotulo.Color;
         }
         aceso = true;
         imagem.Color = certo ? Certo : Errado;
+        // Dark text would not read on the green or the red.
+        if (rotulo is not null) rotulo.Color = Color.White;
         if (botao is not null) botao.Colors = ColorTint.None;
     }
 
@@ -51,6 +57,7 @@ public sealed class BrilhoResposta : Component
         aceso = false;
         var imagem = GetComponent<Image>();
         if (imagem is not null) imagem.Color = corOriginal;
+        if (rotulo is not null) rotulo.Color = corDoTexto;
         var botao = GetComponent<Selectable>();
         if (botao is not null) botao.Colors = tintaOriginal;
     }

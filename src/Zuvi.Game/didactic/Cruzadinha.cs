@@ -133,7 +133,8 @@ public class Cruzadinha : JogoComTeclado, IPlacar
         botao.OnClick.Bind(this, (c, o) => c.TocarCelula(o), objeto);
         var letra = NovoTexto(objeto.Transform, "Texto", "", (int)(lado * 0.58f), corLetra, fonte, TextAnchor.MiddleCenter);
         letra.RectTransform.Stretch();
-        var numero = NovoTexto(objeto.Transform, "Numero", "", Math.Max(10, (int)(lado * 0.26f)), corNumero, fonte, TextAnchor.UpperLeft);
+        // A third of the cell and never under 14: the clue numbers must read at the smallest window.
+        var numero = NovoTexto(objeto.Transform, "Numero", "", Math.Max(14, (int)(lado * 0.34f)), corNumero, fonte, TextAnchor.UpperLeft);
         numero.RectTransform.Stretch(3);
         return objeto;
     }
