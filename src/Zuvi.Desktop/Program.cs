@@ -32,6 +32,11 @@ static int Run(string[] args)
     catch (CommandLineException e) { return BadCommandLine(e.Message); }
     catch (StoreUnavailableException e) { return Stop(DataProblem.AtStart(e), !options.Headless, script is null); }
     catch (SchoolDatabaseException e) { return Stop(e.Problem, !options.Headless, script is null); }
+    catch (NoDisplayException e)
+    {
+        Console.Error.WriteLine($"zuvi: {e.Message}");
+        return 1;
+    }
 }
 
 // Said on standard error always, and in the window when there is one; the exit code tells a script.

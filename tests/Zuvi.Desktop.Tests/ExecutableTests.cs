@@ -98,4 +98,14 @@ public class ExecutableTests : IDisposable
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--benchmark SCENE", result.Output);
     }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_in_one_line_and_exits_1()
+    {
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var result = ZuviProcess.Run(Timeout, noDisplay, "--data-dir", dir, "--script", Script("quit\n"));
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("zuvi: " + NoDisplayException.NoDisplay, Assert.Single(lines));
+    }
 }

@@ -25,10 +25,13 @@ public sealed class WindowHost : IDisposable
     public WindowHost(Runtime runtime, bool unlimitedFrameRate = false)
     {
         this.runtime = runtime;
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        NoDisplayException.ThrowIfNoDisplay();
+        // A failed window is reported by our own line, not raylib's.
+        SetTraceLogLevel(TraceLogLevel.None);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Width, Height, "Zuvi");
-        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (!IsWindowReady()) throw new NoDisplayException(NoDisplayException.NoWindow);
+        SetTraceLogLevel(TraceLogLevel.Warning);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         SetTargetFPS(unlimitedFrameRate ? 0 : TargetFps);
         scene = new SceneRenderer();

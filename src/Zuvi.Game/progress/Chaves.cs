@@ -53,10 +53,14 @@ public static class Chaves
     public static string PortSurpCompleto(string p) => p + "portSurpCompleto";
     public static string Sem3D(string p) => p + "sem3D";
     public static string Ajudou(string p) => p + "ajudou";
+    /// <summary>The tutorial language the player chose last (0 English, 1 Portuguese, 2 Spanish); missing until one is chosen.</summary>
+    public static string IdiomaTuto(string p) => p + "idiomaTuto";
 
     // Name, word, number.
     public static string SeqSurpresa(string p, int conjunto) => p + "seqSurpresa" + conjunto;
     public static string PontoG(string p, int jogo) => p + "pontoG" + jogo;
+    /// <summary>1 once game n reached the score screen for the player, passed or not (so the report tells "never played" from a fail).</summary>
+    public static string JogouG(string p, int jogo) => p + "jogouG" + jogo;
 
     // Name alone: the number of passing results.
     public static string Aprovacoes(string p) => p;
@@ -78,8 +82,10 @@ public static class Chaves
         yield return PortSurpCompleto(p);
         yield return Sem3D(p);
         yield return Ajudou(p);
+        yield return IdiomaTuto(p);
         for (int j = 0; j <= 2; j++) yield return SeqSurpresa(p, j);
         for (int n = 1; n <= 20; n++) yield return PontoG(p, n);
+        for (int n = 1; n <= 20; n++) yield return JogouG(p, n);
         yield return Aprovacoes(p);
     }
 }

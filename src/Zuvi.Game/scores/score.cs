@@ -30,10 +30,11 @@ public class score : Component
         Runtime.Log.Info("score: " + pontos);
 
         bool passou = pontos > 6;
-        // The passing score, the pass counter and the queued upload land together or not at all: a full disk
-        // must not leave a pass counted and its result unsent.
+        // The played mark, the passing score, the pass counter and the queued upload land together or not at all:
+        // a full disk must not leave a pass counted and its result unsent.
         Store.InTransaction(() =>
         {
+            Store.SetInt(Chaves.JogouG(p, Store.GetInt(Chaves.GameDidatico)), 1);
             if (passou)
             {
                 Store.SetInt(Chaves.PontoG(p, Store.GetInt(Chaves.GameDidatico)), pontos);
