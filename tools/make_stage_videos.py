@@ -210,7 +210,10 @@ def cena_em_video(historia, video, k, cena, tmp):
             texto += f",drawtext=textfile='{sub}':fontsize={round(A * 0.065)}:y={round(A * 0.27)}:{comum}"
         filtros.append(f"[{ultimo}]{texto}[t]")
         ultimo = "t"
-    filtros.append(f"[{ultimo}]fade=t=in:st=0:d={FADE},fade=t=out:st={dur - FADE:.2f}:d={FADE},format=yuv444p[v]")
+    fade = f"fade=t=in:st=0:d={FADE}"
+    if cena.get("fechaNoPreto", True):
+        fade += f",fade=t=out:st={dur - FADE:.2f}:d={FADE}"
+    filtros.append(f"[{ultimo}]{fade},format=yuv444p[v]")
     destino = tmp / f"cena{k}.mkv"
     ffmpeg(*entradas, "-filter_complex", ";".join(filtros), "-map", "[v]", "-t", dur, "-r", fps, "-c:v", "ffv1", destino)
     return destino
