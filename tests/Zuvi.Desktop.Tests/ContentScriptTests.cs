@@ -30,4 +30,14 @@ public class ContentScriptTests
         Assert.Equal(20, run.Output.Split('\n').Count(l => l.EndsWith(".json: fine")));
         Assert.False(File.Exists(Path.Combine(data, "zuvi-prefs.db")));
     }
+
+    [Fact]
+    public void The_stage_check_passes_on_the_content_and_stores_nothing()
+    {
+        string data = ZuviProcess.TempDirectory();
+        var run = ZuviProcess.Run(TimeSpan.FromMinutes(1), "--check-stages", "--data-dir", data);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("cenario1.json: fine", run.Output);
+        Assert.False(File.Exists(Path.Combine(data, "zuvi-prefs.db")));
+    }
 }
