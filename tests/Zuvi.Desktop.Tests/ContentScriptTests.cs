@@ -2,7 +2,8 @@ namespace Zuvi.Desktop.Tests;
 
 /// <summary>
 /// The real game, headless, driven by the scripts in Scripts/ as a player would go through it: the way in
-/// (login, players, load game, settings) and a hub player's game from the hub to the score screen and report.
+/// (login, players, load game, settings), a hub player's game from the hub to the score screen and report, and the
+/// stage bots: a stage walked by its way from the start to its chests, through its gates and out, and a chest's game.
 /// </summary>
 public class ContentScriptTests
 {
@@ -11,6 +12,8 @@ public class ContentScriptTests
     [InlineData("jogo-hub.txt")]
     [InlineData("jogo-curso.txt")]
     [InlineData("jogo-teclado.txt")]
+    [InlineData("fase1-bau.txt")]
+    [InlineData("fase1-percurso.txt")]
     public void TheScriptHoldsFromStartToEnd(string script)
     {
         string data = ZuviProcess.TempDirectory();
