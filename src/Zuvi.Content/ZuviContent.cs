@@ -15,6 +15,7 @@ public static class ZuviContent
         scenes.Register(Abertura.Name, Abertura.Build);
         scenes.Register(MenuPrincipal.Name, MenuPrincipal.Build);
         scenes.Register(Hub.Name, Hub.Build);
+        scenes.Register(Anima2.Name, Anima2.Build);
         scenes.Register(Titulo.Name, Titulo.Build);
         scenes.Register(Pontuacao.Name, Pontuacao.Build);
         scenes.Register(Relatorios.Print, Relatorios.BuildPrint);
@@ -23,7 +24,11 @@ public static class ZuviContent
         foreach (var name in JogosDeTeste.Names) scenes.Register(name, JogosDeTeste.Build);
         // The developers' gallery of widgets and 3D.
         scenes.Register(Galeria.Name, Galeria.Build);
+        scenes.Register(PequenasCenas3D.Cena3d, PequenasCenas3D.Build3d);
+        scenes.Register(PequenasCenas3D.Cena2, PequenasCenas3D.BuildCena2);
         RegisterStages(runtime);
+        // A 3D-only scene the size of a stage, to measure the renderer on.
+        scenes.Register(Teste3D.Name, Teste3D.Build);
     }
 
     /// <summary>The stage files: "assets/Cenas/&lt;name&gt;.json" is the scene &lt;name&gt;, with the game's and the content's components.</summary>

@@ -31,6 +31,25 @@ static int Run(string[] args)
         return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
     }
     catch (CommandLineException e) { return BadCommandLine(e.Message); }
+    catch (StoreUnavailableException e) { return Stop(DataProblem.AtStart(e), !options.Headless, script is null); }
+    catch (SchoolDatabaseException e) { return Stop(e.Problem, !options.Headless, script is null); }
+}
+
+// Said on standard error always, and in the window when there is one; the exit code tells a script.
+static int Stop(DataProblem problem, bool windowed, bool waitForPlayer)
+{
+    Console.Error.WriteLine(problem);
+    if (windowed) MessageScreen.Show(problem, "Pulsa Intro o cierra la ventana para salir.", waitForPlayer);
+    return DataProblem.ExitCode;
+}
+
+// A damaged store moved aside at this start: the player hears it once, before the game begins.
+static void TellIfMovedAside(Runtime runtime, bool windowed, bool waitForPlayer)
+{
+    if (runtime.Store is not SqlitePreferences { MovedAsideTo: { } copy }) return;
+    var notice = DataProblem.MovedAside(copy);
+    Console.Error.WriteLine(notice);
+    if (windowed) MessageScreen.Show(notice, "Pulsa Intro para continuar.", waitForPlayer);
 }
 
 // The game's own check, for a teacher who has edited a data file.
@@ -94,34 +113,42 @@ static int BadCommandLine(string message)
     return 2;
 }
 
+// The store opens first: a data directory it cannot use is the one problem the player is told about.
 static int RunHeadless(LaunchOptions options, Script? script)
 {
-    using var school = SchoolConnection.Open(options);
     using var host = new HeadlessHost(GameStart.RuntimeOptions(options)) { WaitForWeb = true };
     var runtime = host.Runtime;
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    TellIfMovedAside(runtime, windowed: false, waitForPlayer: false);
+    using var school = SchoolConnection.Open(options);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);
     FrameLoop.Run(runtime, driver, () => { host.Step(); return true; });
-    return Finish(driver);
+    return Finish(runtime, driver, windowed: false);
 }
 
 static int RunWindowed(LaunchOptions options, Script? script)
 {
-    using var school = SchoolConnection.Open(options);
     using var runtime = new Runtime(GameStart.RuntimeOptions(options));
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    using var school = SchoolConnection.Open(options);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     using var window = new WindowHost(runtime);
+    TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);
     FrameLoop.Run(runtime, driver, window.Frame);
-    return Finish(driver);
+    return Finish(runtime, driver, windowed: true);
 }
 
-static int Finish(ScriptDriver? driver)
+static int Finish(Runtime runtime, ScriptDriver? driver, bool windowed)
 {
+    if (runtime.StoreFailure is { } failure)
+    {
+        runtime.Log.Error($"Stopped: the store could not be written ({failure.Message}).");
+        return Stop(DataProblem.WhilePlaying(failure), windowed, waitForPlayer: driver is null);
+    }
     if (driver is null) return 0;
     Console.WriteLine(driver.Failures == 0 ? "script: every check held" : $"script: {driver.Failures} failed");
     return driver.ExitCode;

@@ -117,15 +117,6 @@ public static class MenuPrincipal
         marca.GameObject.SetActive(false);
         var legenda = Estilo.Rotulo(modo.Transform, "TextoModo", "Jugar sin la aventura 3D (solo el centro de lecciones)", 20, TextAnchor.MiddleLeft);
         legenda.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(34, 0), new Vector2(-88, 0));
-        // Until the 3D adventure is part of the game, its opening video "anima2" is not there and a new player sent
-        // to it would wait on the loading screen for good: every new player plays in the lesson hub.
-        if (!Runtime.Current.Scenes.Exists("anima2"))
-        {
-            menu.JogoUsa3d = false;
-            marca.GameObject.SetActive(true);
-            modo.Interactable = false;
-            legenda.Value = "Juegas en el centro de lecciones (la aventura 3D llegará pronto)";
-        }
 
         var criar = Estilo.Botao(t, "BtnCriar", "Crear", new Vector2(260, 60), Estilo.Destaque);
         criar.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(260, 60), new Vector2(-140, 36));

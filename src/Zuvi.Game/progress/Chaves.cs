@@ -12,6 +12,10 @@ public static class Chaves
     public const string UsuarioF = "usuarioF_zuvi";
     public const string DadosAluno = "dadosAluno_zuvi";
     public const string Pendentes = "pendentes";
+    /// <summary>Queue records the service refused for their content (and pieces too short to be records), kept, never sent again.</summary>
+    public const string PendentesRecusados = "pendentesRecusados";
+    /// <summary>The credential the school's service gave this device at the student's login; sent with every upload.</summary>
+    public const string CredencialAluno = "credencialAluno_zuvi";
     public const string QualiGrafico = "qualiGrafico";
     public const string QualiSombra = "qualiSombra";
 
@@ -26,7 +30,7 @@ public static class Chaves
 
     public static readonly IReadOnlyList<string> Fixas = new[]
     {
-        Jogadores, Jogador, UsuarioF, DadosAluno, Pendentes, QualiGrafico, QualiSombra,
+        Jogadores, Jogador, UsuarioF, DadosAluno, Pendentes, PendentesRecusados, CredencialAluno, QualiGrafico, QualiSombra,
         GameDidatico, NumDidaticoAtual, AtualBauAberto, Hini, PontoFinalJogo, DidaticoFim, Titulo,
     };
 
