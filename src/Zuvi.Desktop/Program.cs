@@ -79,7 +79,7 @@ static int CheckStages(LaunchOptions options)
 {
     // Nothing is stored: the check's player lives in a store in memory.
     using var host = new HeadlessHost(new RuntimeOptions { AssetsDirectory = LaunchOptions.AssetsDirectory, LogToConsole = options.Verbose });
-    GameStart.Prepare(host.Runtime, null);
+    GameStart.Prepare(host.Runtime, options, null);
     var folder = Path.Combine(LaunchOptions.AssetsDirectory, Zuvi.Content.ZuviContent.StagesFolder);
     var results = Zuvi.Content.Fases.VerificaFases.Verificar(host.Runtime, folder);
     int problems = 0;
