@@ -166,16 +166,24 @@ public sealed class SceneManager
     /// <summary>End of the frame: advances the asynchronous loads and carries out the scene switches due.</summary>
     internal void EndOfFrame()
     {
-        foreach (var load in loads.ToArray())
+        // In the order they started, and only those there when the pass began (an activation may start others);
+        // by index, so a frame with loads in progress allocates nothing.
+        int pass = loads.Count;
+        for (int i = 0; pass-- > 0;)
         {
+            var load = loads[i];
             load.framesWaited++;
             // Waiting on the handle, not Task.Wait, which may run the decoding here on the main thread.
             if (WaitForDecoding && load.framesWaited >= MinimumLoadFrames) ((IAsyncResult?)load.decoding)?.AsyncWaitHandle.WaitOne();
             float done = load.definition!.Source is null ? Decoded(load) : Constructed(load);
             float paced = Math.Min(1f, (float)load.framesWaited / MinimumLoadFrames);
             load.Progress = 0.9f * Math.Min(done, paced);
-            if (!load.Ready || !load.AllowActivation) continue;
-            loads.Remove(load);
+            if (!load.Ready || !load.AllowActivation)
+            {
+                i++;
+                continue;
+            }
+            loads.RemoveAt(i);
             Activate(load.definition, load.mode, load);
             load.Progress = 1f;
             load.IsDone = true;
