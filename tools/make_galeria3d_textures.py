@@ -16,20 +16,19 @@ SIZE = 256
 OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Zuvi.Content", "assets", "Imagens", "galeria3d")
 
 
-def write_png(path, width, height, pixel):
-    """pixel(x, y) -> (r, g, b) in 0..255; rows top to bottom."""
+def write_png(path, width, height, pixel, alpha=False):
+    """pixel(x, y) -> (r, g, b), or (r, g, b, a) with alpha, in 0..255; rows top to bottom."""
     rows = bytearray()
     for y in range(height):
         rows.append(0)  # no filter
         for x in range(width):
-            r, g, b = pixel(x, y)
-            rows += bytes((clamp(r), clamp(g), clamp(b)))
+            rows += bytes(clamp(v) for v in pixel(x, y))
 
     def chunk(kind, data):
         body = kind + data
         return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
 
-    header = struct.pack(">IIBBBBB", width, height, 8, 2, 0, 0, 0)
+    header = struct.pack(">IIBBBBB", width, height, 8, 6 if alpha else 2, 0, 0, 0)
     with open(path, "wb") as f:
         f.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b""))
 
@@ -222,12 +221,45 @@ def stone():
     return pixel
 
 
+def blank_screen(width, height):
+    """A switched-off screen, 16:9: dark glass, lighter in the middle, with faint scan lines."""
+
+    def pixel(x, y):
+        dx, dy = x / width - 0.5, y / height - 0.5
+        glow = max(0.0, 1.0 - math.sqrt(dx * dx + dy * dy) * 1.8)
+        c = mix((14, 18, 26), (44, 58, 74), glow)
+        return shade(c, 0.85 if y % 3 == 0 else 1.0)
+
+    return pixel
+
+
+def disc(size, ring):
+    """A white disc for an on-screen joystick, soft-edged; with `ring`, a rim brighter than its inside."""
+
+    def pixel(x, y):
+        r = math.hypot(x + 0.5 - size / 2, y + 0.5 - size / 2) / (size / 2)
+        edge = max(0.0, min(1.0, (1.0 - r) * size / 3))
+        if ring:
+            a = 0.35 + 0.65 * max(0.0, min(1.0, (r - 0.86) * 12))
+        else:
+            a = 0.9 - 0.25 * r
+        return (255, 255, 255, 255 * a * edge)
+
+    return pixel
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     for name, painter in [("xadrez", checker_floor), ("tijolos", bricks), ("tijolos_normal", bricks_normal),
                           ("agua", water), ("madeira", wood), ("pedra", stone)]:
         path = os.path.join(OUT, name + ".png")
         write_png(path, SIZE, SIZE, painter())
+        print(os.path.relpath(path), os.path.getsize(path), "bytes")
+    for name, width, height, painter, alpha in [("tela_apagada", 256, 144, blank_screen(256, 144), False),
+                                                ("joystick_base", 128, 128, disc(128, True), True),
+                                                ("joystick_botao", 64, 64, disc(64, False), True)]:
+        path = os.path.join(OUT, name + ".png")
+        write_png(path, width, height, painter, alpha)
         print(os.path.relpath(path), os.path.getsize(path), "bytes")
 
 
