@@ -15,15 +15,21 @@ public static class ZuviContent
         scenes.Register(Abertura.Name, Abertura.Build);
         scenes.Register(MenuPrincipal.Name, MenuPrincipal.Build);
         scenes.Register(Hub.Name, Hub.Build);
+        scenes.Register(Anima2.Name, Anima2.Build);
         scenes.Register(Titulo.Name, Titulo.Build);
         scenes.Register(Pontuacao.Name, Pontuacao.Build);
         scenes.Register(Relatorios.Print, Relatorios.BuildPrint);
         scenes.Register(Relatorios.Print2, Relatorios.BuildPrint2);
         JogoDidatico.Register(runtime);
         foreach (var name in JogosDeTeste.Names) scenes.Register(name, JogosDeTeste.Build);
-        // The developers' gallery of widgets and 3D.
+        // The developers' gallery of widgets and 3D, and their look at the adventure's videos.
         scenes.Register(Galeria.Name, Galeria.Build);
+        scenes.Register(PequenasCenas3D.Cena3d, PequenasCenas3D.Build3d);
+        scenes.Register(PequenasCenas3D.Cena2, PequenasCenas3D.BuildCena2);
+        scenes.Register(VerVideos.Name, VerVideos.Build);
         RegisterStages(runtime);
+        // A 3D-only scene the size of a stage, to measure the renderer on.
+        scenes.Register(Teste3D.Name, Teste3D.Build);
     }
 
     /// <summary>The stage files: "assets/Cenas/&lt;name&gt;.json" is the scene &lt;name&gt;, with the game's and the content's components.</summary>

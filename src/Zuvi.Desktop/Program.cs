@@ -15,6 +15,7 @@ static int Run(string[] args)
         return 0;
     }
     if (options.CheckGames) return CheckGames(options);
+    if (options.CheckStages) return CheckStages(options);
 
     Script? script = null;
     if (options.ScriptPath is string path)
@@ -30,6 +31,30 @@ static int Run(string[] args)
         return options.Headless ? RunHeadless(options, script) : RunWindowed(options, script);
     }
     catch (CommandLineException e) { return BadCommandLine(e.Message); }
+    catch (StoreUnavailableException e) { return Stop(DataProblem.AtStart(e), !options.Headless, script is null); }
+    catch (SchoolDatabaseException e) { return Stop(e.Problem, !options.Headless, script is null); }
+    catch (NoDisplayException e)
+    {
+        Console.Error.WriteLine($"zuvi: {e.Message}");
+        return 1;
+    }
+}
+
+// Said on standard error always, and in the window when there is one; the exit code tells a script.
+static int Stop(DataProblem problem, bool windowed, bool waitForPlayer)
+{
+    Console.Error.WriteLine(problem);
+    if (windowed) MessageScreen.Show(problem, "Pulsa Intro o cierra la ventana para salir.", waitForPlayer);
+    return DataProblem.ExitCode;
+}
+
+// A damaged store moved aside at this start: the player hears it once, before the game begins.
+static void TellIfMovedAside(Runtime runtime, bool windowed, bool waitForPlayer)
+{
+    if (runtime.Store is not SqlitePreferences { MovedAsideTo: { } copy }) return;
+    var notice = DataProblem.MovedAside(copy);
+    Console.Error.WriteLine(notice);
+    if (windowed) MessageScreen.Show(notice, "Pulsa Intro para continuar.", waitForPlayer);
 }
 
 // The game's own check, for a teacher who has edited a data file.
@@ -54,6 +79,32 @@ static int CheckGames(LaunchOptions options)
     return refused == 0 ? 0 : 1;
 }
 
+// The stage data check, for whoever edits a stage file: every name and tag the stage scripts look for, and the games.
+static int CheckStages(LaunchOptions options)
+{
+    // Nothing is stored: the check's player lives in a store in memory.
+    using var host = new HeadlessHost(new RuntimeOptions { AssetsDirectory = LaunchOptions.AssetsDirectory, LogToConsole = options.Verbose });
+    GameStart.Prepare(host.Runtime, options, null);
+    var folder = Path.Combine(LaunchOptions.AssetsDirectory, Zuvi.Content.ZuviContent.StagesFolder);
+    var results = Zuvi.Content.Fases.VerificaFases.Verificar(host.Runtime, folder);
+    int problems = 0;
+    foreach (var r in results)
+    {
+        if (r.Problemas.Count == 0) Console.WriteLine($"{r.Arquivo}: fine");
+        foreach (var p in r.Problemas) Console.WriteLine($"{r.Arquivo}: {p}");
+        problems += r.Problemas.Count;
+    }
+    foreach (var p in Zuvi.Content.Fases.VerificaFases.EntreFases(results))
+    {
+        Console.WriteLine(p);
+        problems++;
+    }
+    var waiting = Zuvi.Content.Fases.VerificaFases.JogosSemFase(results);
+    if (waiting.Count > 0) Console.WriteLine($"games no stage reaches yet (their stages do not exist): {string.Join(", ", waiting)}");
+    if (results.Count == 0) Console.WriteLine($"no stage files (cenario<N>.json) in {folder}");
+    return problems == 0 ? 0 : 1;
+}
+
 static int BadScript(string message)
 {
     Console.Error.WriteLine($"zuvi: {message}");
@@ -67,34 +118,42 @@ static int BadCommandLine(string message)
     return 2;
 }
 
+// The store opens first: a data directory it cannot use is the one problem the player is told about.
 static int RunHeadless(LaunchOptions options, Script? script)
 {
-    using var school = SchoolConnection.Open(options);
     using var host = new HeadlessHost(GameStart.RuntimeOptions(options)) { WaitForWeb = true };
     var runtime = host.Runtime;
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    TellIfMovedAside(runtime, windowed: false, waitForPlayer: false);
+    using var school = SchoolConnection.Open(options);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);
     FrameLoop.Run(runtime, driver, () => { host.Step(); return true; });
-    return Finish(driver);
+    return Finish(runtime, driver, windowed: false);
 }
 
 static int RunWindowed(LaunchOptions options, Script? script)
 {
-    using var school = SchoolConnection.Open(options);
     using var runtime = new Runtime(GameStart.RuntimeOptions(options));
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    using var school = SchoolConnection.Open(options);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     using var window = new WindowHost(runtime);
+    TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);
     FrameLoop.Run(runtime, driver, window.Frame);
-    return Finish(driver);
+    return Finish(runtime, driver, windowed: true);
 }
 
-static int Finish(ScriptDriver? driver)
+static int Finish(Runtime runtime, ScriptDriver? driver, bool windowed)
 {
+    if (runtime.StoreFailure is { } failure)
+    {
+        runtime.Log.Error($"Stopped: the store could not be written ({failure.Message}).");
+        return Stop(DataProblem.WhilePlaying(failure), windowed, waitForPlayer: driver is null);
+    }
     if (driver is null) return 0;
     Console.WriteLine(driver.Failures == 0 ? "script: every check held" : $"script: {driver.Failures} failed");
     return driver.ExitCode;

@@ -15,6 +15,9 @@ public sealed class EmbeddedSchoolOptions
     public string DemoTeacherUser { get; set; } = "profesor";
     public string DemoTeacherPassword { get; set; } = "profesor";
 
+    /// <summary>How the service holds back password guessing.</summary>
+    public Web.LoginLimits Limits { get; set; } = new();
+
     /// <summary>Adds log providers (one line per request, errors); when null, the service logs nothing.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; set; }
 }

@@ -34,7 +34,7 @@ public sealed class EmbeddedSchoolService : IAsyncDisposable
                 new StudentRecord(options.DemoStudentId, options.DemoStudentStatus, options.DemoStudentName, options.DemoStudentBook)))),
             Task.Run(() => Save(() => stores.Accounts.SaveTeacher(options.DemoTeacherUser, options.DemoTeacherPassword))));
 
-        var settings = new SchoolServerSettings([ListenAddress.Loopback(0)]) { ConfigureLogging = options.ConfigureLogging };
+        var settings = new SchoolServerSettings([ListenAddress.Loopback(0)]) { ConfigureLogging = options.ConfigureLogging, Limits = options.Limits };
         var app = SchoolServer.Build(settings, stores);
         try
         {

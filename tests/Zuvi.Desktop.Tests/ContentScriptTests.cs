@@ -2,8 +2,9 @@ namespace Zuvi.Desktop.Tests;
 
 /// <summary>
 /// The real game, headless, driven by the scripts in Scripts/ as a player would go through it: the way in
-/// (login, players, load game, settings), a hub player's game from the hub to the score screen and report,
-/// and a walk through the 3D gallery's volumes.
+/// (login, players, load game, settings), a hub player's game from the hub to the score screen and report, the
+/// stage bots (a stage walked by its way from the start to its chests, through its gates and out, and a chest's
+/// game), and a walk through the 3D gallery's volumes.
 /// </summary>
 public class ContentScriptTests
 {
@@ -12,6 +13,8 @@ public class ContentScriptTests
     [InlineData("jogo-hub.txt", null)]
     [InlineData("jogo-curso.txt", null)]
     [InlineData("jogo-teclado.txt", null)]
+    [InlineData("fase1-bau.txt", null)]
+    [InlineData("fase1-percurso.txt", null)]
     [InlineData("galeria3d.txt", "galeria3d")]
     public void TheScriptHoldsFromStartToEnd(string script, string? scene)
     {
@@ -31,6 +34,16 @@ public class ContentScriptTests
         var run = ZuviProcess.Run(TimeSpan.FromMinutes(1), "--check-games", "--data-dir", data);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Equal(20, run.Output.Split('\n').Count(l => l.EndsWith(".json: fine")));
+        Assert.False(File.Exists(Path.Combine(data, "zuvi-prefs.db")));
+    }
+
+    [Fact]
+    public void The_stage_check_passes_on_the_content_and_stores_nothing()
+    {
+        string data = ZuviProcess.TempDirectory();
+        var run = ZuviProcess.Run(TimeSpan.FromMinutes(1), "--check-stages", "--data-dir", data);
+        Assert.True(run.ExitCode == 0, run.Output + run.Errors);
+        Assert.Contains("cenario1.json: fine", run.Output);
         Assert.False(File.Exists(Path.Combine(data, "zuvi-prefs.db")));
     }
 }

@@ -57,11 +57,55 @@ public class ExecutableTests : IDisposable
         Assert.Contains("FAIL line 1: expect-scene nenhuma: expected scene \"nenhuma\", actual scene \"abertura\"", result.Output);
     }
 
+    [Theory]
+    [InlineData("/proc/zuvi-cannot-be-made", "No se puede crear la carpeta de datos: /proc/zuvi-cannot-be-made")]
+    [InlineData("STORE-IS-A-FOLDER", "No se puede abrir el archivo de datos: ")]
+    public void A_data_directory_the_game_cannot_use_exits_3_saying_what_where_and_what_to_do(string dataDir, string where)
+    {
+        if (dataDir == "STORE-IS-A-FOLDER")
+        {
+            dataDir = dir;
+            Directory.CreateDirectory(Path.Combine(dir, "zuvi-prefs.db"));
+        }
+        var result = ZuviProcess.Run(Timeout, "--headless", "--data-dir", dataDir, "--script", Script("quit\n"));
+        Assert.Equal(3, result.ExitCode);
+        Assert.Contains("zuvi: Zuvi no puede abrir tus datos. " + where, result.Errors);
+        Assert.Contains("--data-dir", result.Errors);
+        Assert.DoesNotContain("   at ", result.Errors);
+        Assert.DoesNotContain("Exception", result.Errors);
+    }
+
+    [Fact]
+    public void A_damaged_store_is_moved_aside_and_the_player_told_once_where_the_copy_is()
+    {
+        File.WriteAllText(Path.Combine(dir, "zuvi-prefs.db"), "not a store");
+        var first = ZuviProcess.Run(Timeout, "--headless", "--data-dir", dir, "--script", Script("set-int Pontos 3\nquit\n"));
+        string copy = Assert.Single(Directory.GetFiles(dir, "zuvi-prefs.db.corrupt-*"));
+        Assert.Equal(0, first.ExitCode);
+        Assert.Contains("Tus datos guardados estaban dañados", first.Errors);
+        Assert.Contains("Se guardó una copia del archivo dañado en: " + copy, first.Errors);
+        Assert.Equal("not a store", File.ReadAllText(copy).Trim());
+
+        var second = ZuviProcess.Run(Timeout, "--headless", "--data-dir", dir, "--script", Script("expect-int Pontos 3\nquit\n"));
+        Assert.Equal(0, second.ExitCode);
+        Assert.DoesNotContain("dañados", second.Errors);
+    }
+
     [Fact]
     public void Help_exits_0()
     {
         var result = ZuviProcess.Run(Timeout, "--help");
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("--benchmark SCENE", result.Output);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_says_so_in_one_line_and_exits_1()
+    {
+        var noDisplay = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var result = ZuviProcess.Run(Timeout, noDisplay, "--data-dir", dir, "--script", Script("quit\n"));
+        Assert.Equal(1, result.ExitCode);
+        var lines = result.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("zuvi: " + NoDisplayException.NoDisplay, Assert.Single(lines));
     }
 }

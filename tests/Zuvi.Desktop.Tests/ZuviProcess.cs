@@ -10,7 +10,10 @@ public static class ZuviProcess
     // The executable is copied beside the tests with its runtime and dependency files, so it runs from here.
     static string Executable => Path.Combine(AppContext.BaseDirectory, "Zuvi.Desktop.dll");
 
-    public static Result Run(TimeSpan timeout, params string[] args)
+    public static Result Run(TimeSpan timeout, params string[] args) => Run(timeout, new Dictionary<string, string?>(), args);
+
+    /// <summary>With some environment variables changed; a null value removes the variable.</summary>
+    public static Result Run(TimeSpan timeout, IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -18,6 +21,9 @@ public static class ZuviProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+            if (value is null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Executable);
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -41,8 +41,11 @@ public sealed class EmbeddedServiceTests
         {
             firstAddress = service.BaseAddress;
             using var client = TestSchool.NewClient(service.BaseAddress);
-            await client.PostAsync("/talvorinnew/ws/executa.aspx?comando=trabalho_aluno",
-                new FormUrlEncodedContent(TestSchool.Result("2002").Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
+            var login = await client.GetAsync("/talvorinnew/ws/executa.aspx?comando=login&usuario=ana&senha=clave-ana");
+            string credential = login.Headers.GetValues(Zuvi.SchoolService.Web.ExecutaEndpoint.CredentialHeader).Single();
+            var posted = await client.PostAsync("/talvorinnew/ws/executa.aspx?comando=trabalho_aluno",
+                new FormUrlEncodedContent(TestSchool.Result("2002").Append(("credencial", credential)).Select(f => KeyValuePair.Create(f.Item1, f.Item2))));
+            Assert.Equal(HttpStatusCode.OK, posted.StatusCode);
         }
         using (var gone = TestSchool.NewClient(firstAddress))
             await Assert.ThrowsAsync<HttpRequestException>(() => gone.GetAsync("/resultados"));
@@ -80,6 +83,37 @@ public sealed class EmbeddedServiceTests
     }
 
     [Fact]
+    public void A_database_of_the_first_version_keeps_its_results_and_learns_keys()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("s.db");
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = """
+                CREATE TABLE students (id INTEGER PRIMARY KEY, user_key TEXT NOT NULL UNIQUE, password_hash TEXT NOT NULL,
+                    record_id TEXT NOT NULL UNIQUE, status TEXT NOT NULL, name TEXT NOT NULL, book TEXT NOT NULL, disabled INTEGER NOT NULL DEFAULT 0);
+                CREATE TABLE teachers (id INTEGER PRIMARY KEY, user_key TEXT NOT NULL UNIQUE, password_hash TEXT NOT NULL);
+                CREATE TABLE results (id INTEGER PRIMARY KEY, id_aluno TEXT NOT NULL, trabalho TEXT NOT NULL, livro TEXT NOT NULL,
+                    score TEXT NOT NULL, hini TEXT NOT NULL, hfim TEXT NOT NULL, nivel TEXT NOT NULL, received_utc TEXT NOT NULL);
+                CREATE TABLE sessions (token_hash BLOB PRIMARY KEY, teacher_id INTEGER NOT NULL REFERENCES teachers (id) ON DELETE CASCADE, expires_utc TEXT NOT NULL);
+                INSERT INTO results (id_aluno, trabalho, livro, score, hini, hfim, nivel, received_utc)
+                VALUES ('4711', 'Zuvi', 'Velmuro 3', '8', '14:05:33', '14:09:10', 'Game 3', '2026-01-05T10:00:00.000Z');
+                PRAGMA user_version = 1;
+                """;
+            command.ExecuteNonQuery();
+        }
+        var stores = SchoolStores.Open(path);
+        var old = Assert.Single(stores.Results.List(null));
+        Assert.Null(old.Upload.Key);
+        var keyed = new ResultUpload("4711", "Zuvi", "Velmuro 3", "9", "15:00:00", "15:04:00", "Game 4", "k0123456789abcdef");
+        Assert.True(stores.Results.Add(keyed));
+        Assert.False(stores.Results.Add(keyed));
+        Assert.Equal(2, stores.Results.List(null).Count);
+    }
+
+    [Fact]
     public async Task Over_https_the_service_answers_and_the_session_cookie_is_secure()
     {
         using var folder = new TempFolder();
@@ -102,6 +136,7 @@ public sealed class EmbeddedServiceTests
         var login = await client.PostAsync("/resultados/entrar", new FormUrlEncodedContent(
             [KeyValuePair.Create("usuario", TestSchool.TeacherUser), KeyValuePair.Create("contrasena", TestSchool.TeacherPassword)]));
         Assert.Contains("secure", login.Headers.GetValues("Set-Cookie").Single().ToLowerInvariant());
+        Assert.Equal("max-age=31536000", login.Headers.GetValues("Strict-Transport-Security").Single());
         await app.StopAsync();
     }
 

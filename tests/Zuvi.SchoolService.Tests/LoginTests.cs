@@ -100,14 +100,13 @@ public sealed class LoginTests : IClassFixture<TestSchool>
             Assert.Equal("", await school.Login(attempt, attempt));
             await school.Client.PostAsync("/resultados/entrar", new FormUrlEncodedContent(
                 [KeyValuePair.Create("usuario", attempt), KeyValuePair.Create("contrasena", attempt)]));
-            Assert.Equal(HttpStatusCode.OK, (await school.Upload(TestSchool.Result(attempt[..Math.Min(attempt.Length, 64)]))).StatusCode);
+            Assert.Equal(HttpStatusCode.BadRequest, (await school.Upload(TestSchool.Result(attempt[..Math.Min(attempt.Length, 64)]))).StatusCode);
         }
 
         Assert.Equal(MariaRecord, await school.Login("maria", "s3cret"));
         Assert.Null(school.Stores.Accounts.FindTeacher("evil", "x"));
         var results = school.Stores.Results.List(null);
-        Assert.Equal(before + attempts.Length, results.Count);
-        // A hostile id is kept as the text it was, not run.
-        Assert.Contains(results, r => r.Upload.StudentId == attempts[0]);
+        // A hostile id is no student's: refused, and nothing was run.
+        Assert.Equal(before, results.Count);
     }
 }

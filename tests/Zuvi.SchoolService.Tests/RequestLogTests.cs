@@ -12,6 +12,7 @@ public sealed class RequestLogTests(TestSchool school) : IClassFixture<TestSchoo
         await school.Login("maria", password);
         await school.Login(TestSchool.OddUser, TestSchool.OddPassword);
         await school.Upload(TestSchool.Result("8001", score: score, level: "Game 424242"));
+        await school.PostResult("8001", score: "9", level: "Game 424242");
         await school.Client.PostAsync("/resultados/entrar", new FormUrlEncodedContent(
             [KeyValuePair.Create("usuario", TestSchool.TeacherUser), KeyValuePair.Create("contrasena", password)]));
         await school.Client.GetAsync("/talvorinnew/ws/executa.aspx?comando=login%0D%0AFAKE%20LINE&senha=" + password);

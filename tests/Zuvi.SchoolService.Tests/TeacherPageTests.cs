@@ -1,3 +1,5 @@
+using Zuvi.SchoolService.Storage;
+using Zuvi.SchoolService.Web;
 using System.Net;
 using System.Text;
 
@@ -53,9 +55,10 @@ public sealed class TeacherPageTests(TestSchool school) : IClassFixture<TestScho
     [Fact]
     public async Task The_page_lists_the_rows_newest_first_escaped_under_the_security_policy()
     {
-        await school.Upload(TestSchool.Result("4711", score: "6", level: "Game 1"));
-        await school.Upload(TestSchool.Result("4711", score: "9", level: "<script>alert(1)</script>"));
-        await school.Upload(TestSchool.Result("<b>x</b>", score: "3", level: "Game 2"));
+        await school.PostResult("4711", score: "6", level: "Game 1");
+        // Rows the service would refuse today, as an older version may have stored them: still shown as text.
+        school.Stores.Results.Add(new ResultUpload("4711", "Zuvi", "Velmuro 3", "9", "14:05:33", "14:09:10", "<script>alert(1)</script>"));
+        school.Stores.Results.Add(new ResultUpload("<b>x</b>", "Zuvi", "Velmuro 3", "3", "14:05:33", "14:09:10", "Game 2"));
         string cookie = await school.TeacherSession();
 
         var answer = await school.Get("/resultados", cookie);
@@ -79,9 +82,9 @@ public sealed class TeacherPageTests(TestSchool school) : IClassFixture<TestScho
     [Fact]
     public async Task The_filter_shows_one_student_with_a_chart_of_their_scores()
     {
-        await school.Upload(TestSchool.Result("6001", score: "4"));
-        await school.Upload(TestSchool.Result("6001", score: "10"));
-        await school.Upload(TestSchool.Result("6002", score: "5", level: "Game 99"));
+        await school.PostResult("6001", score: "4");
+        await school.PostResult("6001", score: "10");
+        await school.PostResult("6002", score: "5", level: "Game 99");
         string cookie = await school.TeacherSession();
 
         string html = await (await school.Get("/resultados?alumno=6001", cookie)).Content.ReadAsStringAsync();
@@ -98,27 +101,42 @@ public sealed class TeacherPageTests(TestSchool school) : IClassFixture<TestScho
     [Fact]
     public async Task The_csv_holds_the_same_rows_quoted_and_safe_from_formulas()
     {
-        const string student = "7001";
-        await school.Upload([
-            ("id_aluno", student), ("trabalho", "=HYPERLINK(\"http://x\",\"y\")"), ("livro", "+Velmuro, 3"),
-            ("score", "-5"), ("hini", "@SUM(A1)"), ("hfim", "14:09:10"), ("nivel", "Game \"3\""),
-        ]);
-        await school.Upload(TestSchool.Result(student, score: "8"));
+        const string student = "-7001";
+        await school.Credential(student, name: "=1+2, @tres");
+        await school.PostResult(student, score: "8");
         string cookie = await school.TeacherSession();
 
-        var answer = await school.Get("/resultados.csv?alumno=" + student, cookie);
+        var answer = await school.Get("/resultados.csv?alumno=" + Uri.EscapeDataString(student), cookie);
         string csv = await answer.Content.ReadAsStringAsync();
 
         Assert.Equal("text/csv; charset=utf-8", answer.Content.Headers.ContentType?.ToString());
         Assert.Contains("attachment", answer.Content.Headers.ContentDisposition?.ToString());
         var rows = ParseCsv(csv.TrimStart('\uFEFF'));
         Assert.Equal(["Alumno", "Nombre", "Trabajo", "Libro", "Puntuación", "Inicio", "Fin", "Nivel", "Recibido"], rows[0]);
-        Assert.Equal(3, rows.Count);
-        Assert.Equal([student, "", "Zuvi", "Velmuro 3", "8", "14:05:33", "14:09:10", "Game 3"], rows[1][..8]);
-        Assert.Equal([student, "", "'=HYPERLINK(\"http://x\",\"y\")", "'+Velmuro, 3", "'-5", "'@SUM(A1)", "14:09:10", "Game \"3\""],
-            rows[2][..8]);
+        Assert.Equal(2, rows.Count);
+        Assert.Equal(["'-7001", "'=1+2, @tres", "Zuvi", "Velmuro 3", "8", "14:05:33", "14:09:10", "Game 3"], rows[1][..8]);
         Assert.All(rows, row => Assert.Equal(9, row.Length));
     }
+
+    [Theory]
+    [InlineData("=SUM(A1)", "'=SUM(A1)")]
+    [InlineData("+1", "'+1")]
+    [InlineData("-1", "'-1")]
+    [InlineData("@A1", "'@A1")]
+    [InlineData("\t=1", "'\t=1")]
+    [InlineData("  =1", "'  =1")]
+    [InlineData("\u3000=1", "'\u3000=1")]   // after an ideographic space
+    [InlineData("\u00A0+1", "'\u00A0+1")]   // after a no-break space
+    [InlineData("\uFF1D1+1", "'\uFF1D1+1")] // full-width equals
+    [InlineData("\uFF0B1", "'\uFF0B1")]
+    [InlineData("\uFF0D1", "'\uFF0D1")]
+    [InlineData("\uFF20A1", "'\uFF20A1")]
+    [InlineData("a=1", "a=1")]
+    [InlineData("Game 3", "Game 3")]
+    [InlineData("", "")]
+    [InlineData("a,b", "\"a,b\"")]
+    [InlineData("=a\"b", "\"'=a\"\"b\"")]
+    public void A_cell_a_spreadsheet_would_run_is_escaped(string value, string cell) => Assert.Equal(cell, ResultsCsv.Cell(value));
 
     [Fact]
     public async Task Logging_out_ends_the_session()

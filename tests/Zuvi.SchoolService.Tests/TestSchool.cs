@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Http.Headers;
 using Microsoft.Extensions.Logging;
@@ -27,10 +28,18 @@ public sealed class TestSchool : IAsyncLifetime
     public HttpClient Client { get; private set; } = null!;
     public string DatabasePath => Path.Combine(folder, "school.db");
 
+    /// <summary>Limits that the tests of other behaviour never reach; LoginLimitTests checks the real ones.</summary>
+    public static readonly Web.LoginLimits Unlimited = new()
+    {
+        PerClientPerMinute = 1_000_000, PerAccountPerMinute = 1_000_000, FailuresBeforeLockout = 1_000_000,
+    };
+
+    readonly ConcurrentDictionary<string, Task<string>> credentials = new();
+
     public async Task InitializeAsync()
     {
         Service = await EmbeddedSchoolService.StartAsync(DatabasePath,
-            new EmbeddedSchoolOptions { ConfigureLogging = logging => logging.AddProvider(Log) });
+            new EmbeddedSchoolOptions { ConfigureLogging = logging => logging.AddProvider(Log), Limits = Unlimited });
         Stores = SchoolStores.Open(DatabasePath);
         var accounts = Stores.Accounts;
         accounts.SaveTeacher(TeacherUser, TeacherPassword);
@@ -54,6 +63,9 @@ public sealed class TestSchool : IAsyncLifetime
     /// <summary>The record as the game cuts it out of the answer page.</summary>
     public static string CutRecord(string page) => page.Replace(Marker, "^").Split('^')[1].Split('<')[0];
 
+    /// <summary>As <see cref="CutRecord"/>, or empty for a page without the marker.</summary>
+    public static string CutRecordOrEmpty(string page) => page.Contains(Marker) ? CutRecord(page) : "";
+
     public async Task<string> Login(string user, string password, Func<string, string>? encode = null)
     {
         encode ??= Uri.EscapeDataString;
@@ -71,6 +83,29 @@ public sealed class TestSchool : IAsyncLifetime
         ("id_aluno", student), ("trabalho", "Zuvi"), ("livro", "Velmuro 3"), ("score", score),
         ("hini", "14:05:33"), ("hfim", "14:09:10"), ("nivel", level),
     ];
+
+    /// <summary>
+    /// The device credential of a student with this record id, from a real login; the account "alumno" + id is
+    /// made first when no account has the id.
+    /// </summary>
+    public Task<string> Credential(string id, string? name = null) => credentials.GetOrAdd(id, async _ =>
+    {
+        string user = id == "4711" ? "maria" : "alumno" + id;
+        string password = id == "4711" ? "s3cret" : "clave-" + id;
+        if (id != "4711") Stores.Accounts.SaveStudent(user, password, new StudentRecord(id, "S", name ?? "Alumno " + id, "Velmuro 2"));
+        var answer = await Client.GetAsync(
+            $"/talvorinnew/ws/executa.aspx?comando=login&usuario={Uri.EscapeDataString(user)}&senha={Uri.EscapeDataString(password)}");
+        return answer.Headers.GetValues(Web.ExecutaEndpoint.CredentialHeader).Single();
+    });
+
+    /// <summary>A result of the student as the game posts it, with the device's credential and, when given, a key.</summary>
+    public async Task<HttpResponseMessage> PostResult(string id, string score = "8", string level = "Game 3", string? key = null)
+    {
+        var fields = Result(id, score, level).ToList();
+        if (key is not null) fields.Add(("chave", key));
+        fields.Add(("credencial", await Credential(id)));
+        return await Upload([.. fields]);
+    }
 
     /// <summary>Logs the teacher in through the form; the session cookie as "name=value".</summary>
     public async Task<string> TeacherSession(HttpClient? client = null)

@@ -29,7 +29,7 @@ public static class CenaDeQuiz
         // A lone "_" is hard to see on screen; a wider blank completes the same way, every "_" being removed.
         quiz.frase_pergunta = moldura.Dados.Perguntas.Select(p => (p.Frase ?? "").Replace("_", "____")).ToArray();
 
-        var cartao = Ui.Panel(area, "CartaoFrase", Estilo.Cartao);
+        var cartao = Estilo.Painel(area, "CartaoFrase");
         cartao.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1180, AlturaCartao), new Vector2(0, -8));
         if (quiz.temFrase_pergunta)
         {
@@ -50,7 +50,7 @@ public static class CenaDeQuiz
 
         if (quiz.temBotaoRepetir)
         {
-            var repetir = Estilo.Botao(area, "BtnRepetir", "Repetir", new Vector2(220, 60), Estilo.Destaque, 26);
+            var repetir = Estilo.Botao(area, "BtnRepetir", "Repetir", new Vector2(220, 60), Estilo.Destaque, 26, "ouvir");
             repetir.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(220, 60), new Vector2(0, 6));
             quiz.BTRepetir = repetir;
             quiz.textoBTRepetir = repetir.GetComponentInChildren<Text>();
@@ -64,6 +64,7 @@ public static class CenaDeQuiz
     {
         const float Cima = AlturaCartao + 20, Baixo = 80;
         var painel = Ui.Rect(area, nome).Place(Vector2.Zero, Vector2.One, new Vector2(0, (Baixo - Cima) / 2), new Vector2(0, -(Cima + Baixo)));
+        painel.GameObject.AddComponent<Visual.VisualDasRespostas>();
         var layout = painel.GameObject.AddComponent<TLayout>();
         layout.Spacing = espaco;
         layout.ChildAlignment = TextAnchor.MiddleCenter;

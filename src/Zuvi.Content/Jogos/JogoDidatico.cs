@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zuvi.Content.Scenes;
+using Zuvi.Content.Visual;
 
 namespace Zuvi.Content.Jogos;
 
@@ -44,9 +45,8 @@ public static class JogoDidatico
         int numero = int.Parse(scene.Name.AsSpan("game".Length));
         var runtime = Runtime.Current;
         var raiz = Estilo.Tela().Transform;
-        var titulo = Estilo.Titulo(raiz, "TextoTitulo", NotaDidatica.LinhaDoTitulo(GameUtil.Licao(numero), GameUtil.JogoNaLicao(numero)), 34, Estilo.Destaque);
-        titulo.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1000, 56), new Vector2(0, -10));
-        var voltar = BotaoVoltar(raiz);
+        var titulo = Estilo.LinhaDaLicao(raiz, "TextoTitulo", NotaDidatica.LinhaDoTitulo(GameUtil.Licao(numero), GameUtil.JogoNaLicao(numero)), GameUtil.Licao(numero), -10, 34);
+        var (voltar, confirmaVoltar) = BotaoVoltar(raiz);
 
         DadosDoJogo dados;
         try { dados = CarregarVerificado(numero, runtime.Resources); }
@@ -58,36 +58,46 @@ public static class JogoDidatico
         }
 
         var area = Ui.Rect(raiz, "AreaDoJogo").Place(Vector2.Zero, Vector2.One, new Vector2(0, 6), new Vector2(-40, -156));
-        var desistir = Estilo.Botao(raiz, "BtnDesistir", "Abandonar", new Vector2(220, 56), Estilo.Vermelho, 24);
+        var desistir = Estilo.Botao(raiz, "BtnDesistir", "Abandonar", new Vector2(220, 56), Estilo.Cinza, 24, "abandonar");
         desistir.RectTransform.Anchored(Vector2.Zero, new Vector2(220, 56), new Vector2(20, 16));
+        var (confirma, sim) = Estilo.Confirmacao(raiz, "ConfirmaDesistir", "¿Abandonar el juego?",
+            "Se guardará un 0 en este juego y se enviará a tu profesor.", "BtnSimDesistir", "BtnNaoDesistir", "Sí, abandonar");
+        desistir.OnClick.Bind(confirma, j => j.SetActive(true));
         var moldura = new MolduraDoJogo
         {
-            Dados = dados, Raiz = raiz, Titulo = titulo, Area = area, Desistir = desistir, Voltar = voltar,
+            Dados = dados, Raiz = raiz, Titulo = titulo, Area = area, Desistir = sim, Voltar = voltar,
             Jogo = new GameObject("Jogo"),
         };
         Tipos[dados.Tipo].Montar(moldura);
+        if (moldura.Jogo.GetComponent<IPlacar>() is { } jogo) Placar.Montar(raiz, jogo);
+        var esc = raiz.GameObject.AddComponent<AtalhoEsc>();
+        esc.botoes.Add(voltar);
     }
 
-    /// <summary>"BtnVoltarJogo": back to the hub, unrecorded, behind the "CarregaCenaDidatico" loading screen.</summary>
-    static Button BotaoVoltar(Transform raiz)
+    /// <summary>"BtnVoltarJogo": back to the hub, unrecorded, behind the "CarregaCenaDidatico" loading screen, once "BtnSimVoltar" confirms.</summary>
+    static (Button voltar, Button sim) BotaoVoltar(Transform raiz)
     {
-        var carregando = Ui.Canvas("CarregaCenaDidatico", 100);
+        var carregando = Estilo.Camada("CarregaCenaDidatico", 200);
         carregando.Enabled = false;
         var (tela, barra) = Estilo.TelaDeCarga(carregando.Transform);
         var loader = carregando.GameObject.AddComponent<controleCenaC>();
         loader.telaLoader = tela;
         loader.barra = barra;
 
-        var voltar = Estilo.Botao(raiz, "BtnVoltarJogo", "Volver", new Vector2(220, 56), Estilo.Cinza, 24);
+        var voltar = Estilo.Botao(raiz, "BtnVoltarJogo", "Volver", new Vector2(220, 56), Estilo.Cinza, 24, "voltar");
         voltar.RectTransform.Anchored(new Vector2(1, 0), new Vector2(220, 56), new Vector2(-20, 16));
-        var uteis = voltar.GameObject.AddComponent<Uteis>();
-        voltar.OnClick.Bind(uteis, u => u.BtnVoltar(Hub.Name));
-        return voltar;
+        var (confirma, sim) = Estilo.Confirmacao(raiz, "ConfirmaVoltar", "¿Salir sin terminar?",
+            "Esta partida no se guardará: podrás jugarla desde el principio cuando quieras.", "BtnSimVoltar", "BtnNaoVoltar", "Sí, salir");
+        voltar.OnClick.Bind(confirma, j => j.SetActive(true));
+        var uteis = sim.GameObject.AddComponent<Uteis>();
+        sim.OnClick.Bind(uteis, u => u.BtnVoltar(Hub.Name));
+        sim.OnClick.Bind(confirma, j => j.SetActive(false));
+        return (voltar, sim);
     }
 
     static void Recusado(Transform raiz, string motivo)
     {
-        var cartao = Ui.Panel(raiz, "CartaoRecusado", Estilo.Cartao);
+        var cartao = Estilo.Painel(raiz, "CartaoRecusado");
         cartao.RectTransform.Centered(new Vector2(900, 300));
         Estilo.Titulo(cartao.Transform, "TextoRecusado", "Este juego no se puede abrir.", 34, Estilo.Tinta)
             .RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(820, 70), new Vector2(0, -30));

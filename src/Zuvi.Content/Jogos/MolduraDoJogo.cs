@@ -9,7 +9,7 @@ public sealed class MolduraDoJogo
     public required Text Titulo { get; init; }
     /// <summary>The free space between the lesson line and the bottom bar.</summary>
     public required RectTransform Area { get; init; }
-    /// <summary>"BtnDesistir": the kind binds it to its component's give-up.</summary>
+    /// <summary>"BtnSimDesistir", the yes of "BtnDesistir"'s question: the kind binds it to its component's give-up.</summary>
     public required Button Desistir { get; init; }
     /// <summary>"BtnVoltarJogo": already goes back to the hub behind "CarregaCenaDidatico".</summary>
     public required Button Voltar { get; init; }

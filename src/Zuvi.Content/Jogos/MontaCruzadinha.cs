@@ -25,6 +25,7 @@ public static class MontaCruzadinha
         cartaoPistas.Place(cartaoPistas.AnchorMin, cartaoPistas.AnchorMax, cartaoPistas.AnchoredPosition + new Vector2(6, 0),
             cartaoPistas.SizeDelta - new Vector2(12, 0));
         jogo.pistas = Ui.Rect(cartaoPistas, "Pistas").Place(Vector2.Zero, Vector2.One, new Vector2(0, 18), new Vector2(-28, -64));
+        jogo.fonte = Estilo.Negrito;
         jogo.tamanhoCelula = 56;
         jogo.corCelula = Estilo.Branco;
         jogo.corLetra = Estilo.Tinta;

@@ -21,6 +21,7 @@ public static class MontaDigitado
         cartao.GameObject.AddComponent<Outline>().EffectColor = new Color(0, 0, 0, 0.18f);
         Estilo.Entrada(cartao.GameObject, 0.9f, 0.25f);
         jogo.painelFrases = Ui.Rect(cartao.Transform, "PainelFrases").Stretch(20);
+        jogo.fonteFrase = Estilo.Texto;
         jogo.tamanhoFonteFrase = 34;
         jogo.tamanhoFonteResposta = 30;
         jogo.corFrase = Estilo.Tinta;

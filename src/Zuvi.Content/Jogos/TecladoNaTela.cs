@@ -26,19 +26,28 @@ public static class TecladoNaTela
         raiz.Anchored(new Vector2(0.5f, 0), new Vector2(Largura, Altura));
         var teclado = raiz.GameObject.AddComponent<Teclado>();
         raiz.GameObject.AddComponent<tecladoFisico>();
+        var legenda = raiz.GameObject.AddComponent<Visual.LegendaDasTeclas>();
+        legenda.teclado = teclado;
 
-        var (principal, ligada, desligada) = MontarPainel(raiz, "PainelTeclado", "", Letras, teclado);
+        var (principal, ligada, desligada) = MontarPainel(raiz, "PainelTeclado", "", Letras, teclado, legenda);
         (teclado.btnUpperTextON, teclado.btnUpperTextOFF) = (ligada, desligada);
-        Especial(principal, "TeclaAcento", "´", 10, 1, Larga, 56).OnClick.Bind(teclado, t => t.acentuar = true);
+        // The accent key shows what it does: an accented vowel, and the word under it.
+        var acento = Especial(principal, "TeclaAcento", "á é", 10, 1, Larga, 30);
+        acento.OnClick.Bind(teclado, t => t.acentuar = true);
+        var rotuloAcento = acento.GetComponentInChildren<Text>()!;
+        rotuloAcento.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(0, 8), new Vector2(-12, -24));
+        Estilo.Rotulo(acento.Transform, "Legenda", "acento", 16, cor: Estilo.Branco).RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(Larga, 22), new Vector2(0, 4));
+        legenda.teclaAcento = (Image)acento.TargetGraphic!;
+        legenda.corAcento = CorEspecial;
         Especial(principal, "TeclaPainel2", "á ¿?", 7, 2, 2 * Tecla.X + Espaco, 26).OnClick.Bind(teclado, t => t.MudarTela(false));
 
-        var (segundo, ligada2, desligada2) = MontarPainel(raiz, "PainelTeclado2", "2", Simbolos, teclado);
+        var (segundo, ligada2, desligada2) = MontarPainel(raiz, "PainelTeclado2", "2", Simbolos, teclado, legenda);
         (teclado.btnUpperTextON2, teclado.btnUpperTextOFF2) = (ligada2, desligada2);
         Especial(segundo, "TeclaEspaco", "espacio", 2, 2, 3 * Tecla.X + 2 * Espaco, 24).OnClick.Bind(teclado, t => t.AdicionarLetra(" "));
         Especial(segundo, "TeclaPainel1", "abc", 5, 2, 2 * Tecla.X + Espaco, 26).OnClick.Bind(teclado, t => t.MudarTela(true));
         segundo.SetActive(false);
 
-        var abrir = Estilo.Botao(raiz, "BtnAbrirTeclado", "Teclado", new Vector2(240, 60), CorEspecial, 26);
+        var abrir = Estilo.Botao(raiz, "BtnAbrirTeclado", "Teclado", new Vector2(240, 60), CorEspecial, 26, "teclado");
         abrir.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(240, 60), new Vector2(0, Margem));
         abrir.OnClick.Bind(teclado, t => t.AbriFecharTeclado(true));
         abrir.GameObject.SetActive(false);
@@ -59,23 +68,24 @@ public static class TecladoNaTela
 
     // One panel: three rows of character keys, delete after the first row, capitals before the last, close at its end.
     static (GameObject painel, GameObject maiusculasOn, GameObject maiusculasOff) MontarPainel(RectTransform raiz, string nome, string sufixo,
-        string[][] linhas, Teclado teclado)
+        string[][] linhas, Teclado teclado, Visual.LegendaDasTeclas legenda)
     {
-        var fundo = Ui.Panel(raiz, nome, CorPainel).GameObject;
-        var sombra = fundo.AddComponent<Outline>();
-        sombra.EffectColor = new Color(0, 0, 0, 0.35f);
-        sombra.EffectDistance = new Vector2(3, -3);
+        var painel = Estilo.Painel(raiz, nome, CorPainel, 18);
+        var fundo = painel.GameObject;
         for (int l = 0; l < linhas.Length; l++)
             for (int c = 0; c < linhas[l].Length; c++)
             {
                 string letra = linhas[l][c];
                 var tecla = Estilo.Botao(fundo.Transform, "Tecla" + sufixo + "_" + letra, letra, Tecla, Estilo.Cartao, 32);
                 tecla.RectTransform.Anchored(new Vector2(0, 1), Tecla, Lugar(c, l));
-                tecla.GameObject.GetComponentInChildren<Text>()!.Color = Estilo.Tinta;
+                var rotulo = tecla.GameObject.GetComponentInChildren<Text>()!;
+                rotulo.Color = Estilo.Tinta;
+                if (letra.Length == 1 && char.IsLetter(letra[0])) legenda.Letra(rotulo, letra);
                 tecla.OnClick.Bind(teclado, (t, x) => t.AdicionarLetra(x), letra);
             }
 
-        Especial(fundo, "TeclaApagar" + sufixo, "borrar", 10, 0, Larga, 26).OnClick.Bind(teclado, t => t.ApagarLetra());
+        var apagar = Especial(fundo, "TeclaApagar" + sufixo, "borrar", 10, 0, Larga, 24);
+        apagar.OnClick.Bind(teclado, t => t.ApagarLetra());
 
         var maiusculas = Estilo.Botao(fundo.Transform, "TeclaMaiusculas" + sufixo, "", new Vector2(Tecla.X * 1.5f, Tecla.Y), CorEspecial);
         maiusculas.RectTransform.Anchored(new Vector2(0, 1), new Vector2(Tecla.X * 1.5f, Tecla.Y), new Vector2(Margem, Lugar(0, 2).Y));
@@ -83,7 +93,7 @@ public static class TecladoNaTela
         var ligada = Estilo.Titulo(maiusculas.Transform, "MaiusculasON" + sufixo, "MAYÚS", 24, Estilo.Destaque);
         var desligada = Estilo.Titulo(maiusculas.Transform, "MaiusculasOFF" + sufixo, "mayús", 24, Estilo.Branco);
 
-        var fechar = Estilo.Botao(fundo.Transform, "BtnFecharTeclado" + sufixo, "×", Tecla, Estilo.Cinza, 40);
+        var fechar = Estilo.Botao(fundo.Transform, "BtnFecharTeclado" + sufixo, "", Tecla, Estilo.Cinza, 40, "fechar");
         fechar.RectTransform.Anchored(new Vector2(1, 1), Tecla, new Vector2(-Margem, Lugar(0, 2).Y));
         fechar.OnClick.Bind(teclado, t => t.AbriFecharTeclado(false));
         return (fundo, ligada.GameObject, desligada.GameObject);

@@ -1,51 +1,87 @@
 using System.Numerics;
+using Zuvi.Content.Visual;
 
 namespace Zuvi.Content.Scenes;
 
-/// <summary>The lesson hub: the twenty games by lesson, a check mark on each passed game, the report and the menu.</summary>
+/// <summary>
+/// The lesson hub: ten lesson cards, each with its picture and its two games; a passed game carries a badge with
+/// a check and its best score; the report and the menu below.
+/// </summary>
 public static class Hub
 {
     public const string Name = "sem3D";
 
+    static readonly Vector2 TamanhoCartao = new(238, 232), TamanhoBotao = new(214, 62);
+
     public static void Build(Scene scene)
     {
-        var canvas = Estilo.Tela();
+        var canvas = Estilo.Tela(fundo: "fundo_hub");
         var raiz = canvas.Transform;
         var hub = new GameObject("Hub").AddComponent<sem3D>();
         hub.controleCena = Estilo.Carregador();
 
-        Estilo.Titulo(raiz, "TextoTitulo", "Centro de lecciones", 44).RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(900, 64), new Vector2(0, -24));
-        Estilo.Titulo(raiz, "TextoJogador", controleGeral.getNomeJogador(), 24, Estilo.Destaque).RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(900, 36), new Vector2(0, -88));
+        Estilo.Titulo(raiz, "TextoTitulo", "Centro de lecciones", 44).RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(900, 60), new Vector2(0, -18));
+        Estilo.Titulo(raiz, "TextoJogador", controleGeral.getNomeJogador(), 26, Estilo.Realce).RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(900, 36), new Vector2(0, -80));
 
-        var grade = Ui.Rect(raiz, "Jogos").Anchored(new Vector2(0.5f, 1), new Vector2(1220, 420), new Vector2(0, -140));
+        var grade = Ui.Rect(raiz, "Jogos").Anchored(new Vector2(0.5f, 1), new Vector2(5 * TamanhoCartao.X + 4 * 14, 2 * TamanhoCartao.Y + 14), new Vector2(0, -128));
         var layout = grade.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(290, 70);
-        layout.Spacing = new Vector2(20, 16);
-        for (int n = 1; n <= 20; n++)
-        {
-            int licao = GameUtil.Licao(n), jogo = GameUtil.JogoNaLicao(n);
-            var cor = licao % 2 == 1 ? Estilo.Azul : Color.FromHex("#2a9d8f");
-            var botao = Estilo.Botao(grade.Transform, "BtnGame" + n, $"Lección {licao} · Juego {jogo}", new Vector2(290, 70), cor, 22);
-            botao.OnClick.Bind(hub, (h, qual) => h.chamaGame(qual), n);
-            var rotulo = botao.GameObject.GetComponentInChildren<Text>(true)!;
-            rotulo.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(-20, 0), new Vector2(-56, -8));
-            var marca = Ui.Panel(botao.Transform, "Check" + n, Estilo.Verde);
-            marca.RectTransform.Anchored(new Vector2(1, 0.5f), new Vector2(40, 40), new Vector2(-12, 0));
-            marca.RaycastTarget = false;
-            Estilo.Titulo(marca.Transform, "Marca", "✓", 28).RectTransform.Stretch();
-        }
+        layout.CellSize = TamanhoCartao;
+        layout.Spacing = new Vector2(14, 14);
+        for (int licao = 1; licao <= 10; licao++) CartaoDaLicao(grade, licao, hub);
 
-        var informe = Estilo.Botao(raiz, "BtnReport", "Informe", new Vector2(260, 62), Estilo.Destaque);
-        informe.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(260, 62), new Vector2(-150, 30));
+        var informe = Estilo.Botao(raiz, "BtnReport", "Informe", new Vector2(260, 58), Estilo.Destaque, 26, "informe");
+        informe.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(260, 58), new Vector2(-145, 22));
         informe.OnClick.Bind(hub, h => h.chamaScore());
-        var menu = Estilo.Botao(raiz, "BtnMenu", "Menú", new Vector2(260, 62), Estilo.Cinza);
-        menu.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(260, 62), new Vector2(150, 30));
+        var menu = Estilo.Botao(raiz, "BtnMenu", "Menú", new Vector2(260, 58), Estilo.Cinza, 26, "casa");
+        menu.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(260, 58), new Vector2(145, 22));
         menu.OnClick.Bind(hub, h => h.chamaMenu());
+        var zuvi = Estilo.Figura(raiz, "Mascote", "zuvi_ola", new Vector2(120, 120));
+        zuvi.RectTransform.Anchored(new Vector2(0, 0), new Vector2(120, 120), new Vector2(24, 6));
 
         var tutorial = Tutorial.Build(raiz);
-        var ajuda = Estilo.Botao(raiz, "BtnTutorial", "?", new Vector2(56, 56), Estilo.Azul, 30);
+        var ajuda = Estilo.BotaoRedondo(raiz, "BtnTutorial", "ajuda", 56, Estilo.Azul);
         ajuda.RectTransform.Anchored(new Vector2(1, 1), new Vector2(56, 56), new Vector2(-20, -20));
         ajuda.OnClick.Bind(tutorial, t => t.abreTuto(true));
         tutorial.tutoTela!.Transform.SetAsLastSibling();
+        var esc = canvas.GameObject.AddComponent<AtalhoEsc>();
+        esc.botoes.Add(tutorial.tutoTela.Transform.Find("Cartao")!.Find("BtnFecharTutorial")!.GetComponent<Button>()!);
+        esc.botoes.Add(menu);
+    }
+
+    static void CartaoDaLicao(RectTransform grade, int licao, sem3D hub)
+    {
+        var cartao = Estilo.Painel(grade, "Licao" + licao);
+        Estilo.Entrada(cartao.GameObject, 0.7f, 0.3f, 0.03f * licao);
+        var figura = Estilo.Figura(cartao.Transform, "Figura", "licao" + licao, new Vector2(56, 56));
+        figura.RectTransform.Anchored(new Vector2(0, 1), new Vector2(56, 56), new Vector2(14, -12));
+        var nome = Estilo.Titulo(cartao.Transform, "TituloLicao", "Lección " + licao, 26, Estilo.Tinta);
+        nome.Alignment = TextAnchor.MiddleLeft;
+        nome.RectTransform.Anchored(new Vector2(0, 1), new Vector2(150, 56), new Vector2(80, -12));
+        for (int jogo = 1; jogo <= 2; jogo++)
+        {
+            int n = (licao - 1) * 2 + jogo;
+            var botao = Estilo.Botao(cartao.Transform, "BtnGame" + n, $"Lección {licao} · Juego {jogo}", TamanhoBotao,
+                jogo == 1 ? Estilo.Azul : Estilo.Turquesa, 19, "jogar");
+            botao.RectTransform.Anchored(new Vector2(0.5f, 1), TamanhoBotao, new Vector2(0, jogo == 1 ? -82 : -154));
+            botao.OnClick.Bind(hub, (h, qual) => h.chamaGame(qual), n);
+            var rotulo = botao.GameObject.GetComponentInChildren<Text>(true)!;
+            rotulo.Alignment = TextAnchor.MiddleLeft;
+            rotulo.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(-12, 0), new Vector2(-110, -8));
+            Selo(botao.Transform, n);
+        }
+    }
+
+    // The pass mark: a light badge with a green check and the best score, on the game's button.
+    static void Selo(Transform botao, int n)
+    {
+        var selo = Ui.Panel(botao, "Check" + n, Estilo.Cartao);
+        selo.RectTransform.Anchored(new Vector2(1, 0.5f), new Vector2(64, 38), new Vector2(-8, 0));
+        selo.CornerRadius = 19;
+        selo.RaycastTarget = false;
+        var marca = Estilo.Figura(selo.Transform, "Marca", "icone_certo", new Vector2(22, 22), Estilo.Verde);
+        marca.RectTransform.Anchored(new Vector2(0, 0.5f), new Vector2(22, 22), new Vector2(8, 0));
+        var nota = Estilo.Titulo(selo.Transform, "Nota" + n, "", 22, Estilo.Verde);
+        nota.RectTransform.Anchored(new Vector2(1, 0.5f), new Vector2(30, 34), new Vector2(-6, 0));
+        selo.GameObject.AddComponent<MelhorNota>().jogo = n;
     }
 }

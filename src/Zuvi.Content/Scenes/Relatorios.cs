@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zuvi.Content.Visual;
 
 namespace Zuvi.Content.Scenes;
 
@@ -10,28 +11,33 @@ public static class Relatorios
 
     public static void BuildPrint(Scene scene)
     {
-        var canvas = Estilo.Tela();
+        var canvas = Estilo.Tela(fundo: "fundo_relatorio");
         var relatorio = new GameObject("Relatorio").AddComponent<print>();
-        Preenche(canvas.Transform, relatorio);
-        var salvar = Estilo.Botao(canvas.Transform, "BtnSalvar", "Guardar imagen", new Vector2(300, 62), Estilo.Destaque);
+        var voltar = Preenche(canvas.Transform, relatorio);
+        var salvar = Estilo.Botao(canvas.Transform, "BtnSalvar", "Guardar imagen", new Vector2(300, 62), Estilo.Destaque, 26, "imagem");
         salvar.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(300, 62), new Vector2(170, 24));
         salvar.OnClick.Bind(relatorio, r => r.pdf());
+        canvas.GameObject.AddComponent<AtalhoEsc>().botoes.Add(voltar);
     }
 
     public static void BuildPrint2(Scene scene)
     {
-        var canvas = Estilo.Tela();
+        var canvas = Estilo.Tela(fundo: "fundo_relatorio");
         var relatorio = new GameObject("Relatorio").AddComponent<print2>();
         var voltar = Preenche(canvas.Transform, relatorio);
         voltar.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(300, 62), new Vector2(0, 24));
         relatorio.botaoTIRA.Add(voltar.GameObject);
 
-        var (janela, cartao) = Estilo.Janela(canvas.Transform, "janelaMensagem", new Vector2(900, 300), "Informe guardado");
+        var (janela, cartao) = Estilo.Janela(canvas.Transform, "janelaMensagem", new Vector2(900, 330), "Informe guardado");
         var mensagem = Estilo.Rotulo(cartao.Transform, "TextoMensagemSalvo", "", 22);
-        mensagem.RectTransform.Anchored(new Vector2(0.5f, 0.5f), new Vector2(820, 90), new Vector2(0, 0));
-        var fechar = Estilo.Botao(cartao.Transform, "BtnFecharMensagem", "Cerrar", new Vector2(240, 58), Estilo.Cinza);
+        mensagem.RectTransform.Anchored(new Vector2(0.5f, 0.5f), new Vector2(820, 80), new Vector2(0, 30));
+        mensagem.Ajustar(14, 22);
+        Estilo.Rotulo(cartao.Transform, "TextoOndeEsta", "Ábrelo desde esa carpeta para verlo, imprimirlo o enviarlo a tu profesor.", 20, cor: Estilo.TintaSuave)
+            .Ajustar(14, 20).RectTransform.Anchored(new Vector2(0.5f, 0.5f), new Vector2(820, 40), new Vector2(0, -30));
+        var fechar = Estilo.Botao(cartao.Transform, "BtnFecharMensagem", "Cerrar", new Vector2(240, 58), Estilo.Cinza, 26, "fechar");
         fechar.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(240, 58), new Vector2(0, 24));
         fechar.OnClick.Bind(relatorio, (r, j) => r.fechaMensCaminhoSave(j), janela);
+        janela.AddComponent<AtalhoEsc>().botoes.Add(fechar);
         relatorio.mensagem = mensagem;
         relatorio.janelaMensagem = janela;
         janela.SetActive(false);
@@ -41,38 +47,49 @@ public static class Relatorios
     static Button Preenche(Transform raiz, print relatorio)
     {
         relatorio.controleCena = Estilo.Carregador();
-        Estilo.Titulo(raiz, "TextoInforme", "Informe de juegos", 40).RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(900, 56), new Vector2(0, -20));
-        var aluno = Estilo.Titulo(raiz, "TextoAluno", "", 28, Estilo.Destaque);
-        aluno.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(900, 40), new Vector2(0, -76));
+        Estilo.Titulo(raiz, "TextoInforme", "Informe de juegos", 40).RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(900, 56), new Vector2(0, -16));
+        var aluno = Estilo.Titulo(raiz, "TextoAluno", "", 28, Estilo.Realce);
+        aluno.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(900, 40), new Vector2(0, -70));
 
-        var cartao = Ui.Panel(raiz, "CartaoPontos", Estilo.Cartao);
-        cartao.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1100, 430), new Vector2(0, -126));
-        var grade = Ui.Rect(cartao.Transform, "Licoes").Stretch(20);
+        var cartao = Estilo.Painel(raiz, "CartaoPontos");
+        cartao.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(1100, 486), new Vector2(0, -116));
+        Estilo.Entrada(cartao.GameObject, 0.9f, 0.3f);
+        var grade = Ui.Rect(cartao.Transform, "Licoes").Anchored(new Vector2(0.5f, 1), new Vector2(1060, 380), new Vector2(0, -20));
         var layout = grade.GameObject.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(200, 186);
+        layout.CellSize = new Vector2(202, 182);
         layout.Spacing = new Vector2(12, 14);
         for (int licao = 1; licao <= 10; licao++)
         {
-            var caixa = Ui.Panel(grade.Transform, "Licao" + licao, new Color(0.93f, 0.95f, 0.97f));
-            Estilo.Rotulo(caixa.Transform, "TituloLicao", "Lección " + licao, 22, TextAnchor.MiddleCenter, Estilo.Tinta)
-                .RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(190, 36), new Vector2(0, -8));
+            var caixa = Ui.Panel(grade.Transform, "Licao" + licao, Estilo.CartaoSuave);
+            caixa.CornerRadius = 14;
+            Estilo.Figura(caixa.Transform, "Figura", "licao" + licao, new Vector2(40, 40))
+                .RectTransform.Anchored(new Vector2(0, 1), new Vector2(40, 40), new Vector2(12, -8));
+            var nome = Estilo.Titulo(caixa.Transform, "TituloLicao", "Lección " + licao, 24, Estilo.Tinta);
+            nome.Alignment = TextAnchor.MiddleLeft;
+            nome.RectTransform.Anchored(new Vector2(0, 1), new Vector2(140, 40), new Vector2(58, -8));
             for (int jogo = 1; jogo <= 2; jogo++)
             {
                 int n = (licao - 1) * 2 + jogo;
                 float y = jogo == 1 ? -60 : -118;
-                Estilo.Rotulo(caixa.Transform, "RotuloJogo" + n, "Juego " + jogo, 20, TextAnchor.MiddleLeft, Estilo.TintaSuave)
-                    .RectTransform.Anchored(new Vector2(0, 1), new Vector2(110, 44), new Vector2(14, y));
-                var pontos = Estilo.Titulo(caixa.Transform, "Pontos" + n, "0", 30, Estilo.Azul);
+                Estilo.Rotulo(caixa.Transform, "RotuloJogo" + n, "Juego " + jogo, 22, TextAnchor.MiddleLeft, Estilo.TintaSuave)
+                    .RectTransform.Anchored(new Vector2(0, 1), new Vector2(110, 48), new Vector2(14, y));
+                var pontos = Estilo.Titulo(caixa.Transform, "Pontos" + n, "0", 32, Estilo.Azul);
                 pontos.Alignment = TextAnchor.MiddleRight;
-                pontos.RectTransform.Anchored(new Vector2(1, 1), new Vector2(70, 44), new Vector2(-14, y));
+                pontos.RectTransform.Anchored(new Vector2(1, 1), new Vector2(70, 48), new Vector2(-14, y));
                 relatorio.objetosPontos.Add(pontos);
             }
         }
-        var total = Estilo.Titulo(raiz, "TextoTotal", "0", 34, Estilo.Destaque);
-        total.RectTransform.Anchored(new Vector2(1, 0), new Vector2(160, 62), new Vector2(-100, 24));
-        Estilo.Titulo(raiz, "RotuloTotal", "Total:", 30).RectTransform.Anchored(new Vector2(1, 0), new Vector2(140, 62), new Vector2(-250, 24));
+        // The total on the card's last line, clear of the buttons under the card.
+        var rotuloTotal = Estilo.Titulo(cartao.Transform, "RotuloTotal", "Total:", 30, Estilo.Tinta);
+        rotuloTotal.Alignment = TextAnchor.MiddleRight;
+        rotuloTotal.RectTransform.Anchored(new Vector2(1, 0), new Vector2(160, 56), new Vector2(-140, 18));
+        var total = Estilo.Titulo(cartao.Transform, "TextoTotal", "0", 36, Estilo.Destaque);
+        total.Alignment = TextAnchor.MiddleLeft;
+        total.RectTransform.Anchored(new Vector2(1, 0), new Vector2(110, 56), new Vector2(-24, 18));
+        Estilo.Rotulo(cartao.Transform, "TextoLegenda", "— : juego aún no jugado · 0 : jugado, todavía sin aprobar", 20, TextAnchor.MiddleLeft, Estilo.TintaSuave)
+            .RectTransform.Anchored(new Vector2(0, 0), new Vector2(620, 56), new Vector2(24, 18));
 
-        var voltar = Estilo.Botao(raiz, "BtnVoltar", "Volver", new Vector2(300, 62), Estilo.Cinza);
+        var voltar = Estilo.Botao(raiz, "BtnVoltar", "Volver", new Vector2(300, 62), Estilo.Cinza, 26, "voltar");
         voltar.RectTransform.Anchored(new Vector2(0.5f, 0), new Vector2(300, 62), new Vector2(-170, 24));
         voltar.OnClick.Bind(relatorio, r => r.volta());
         relatorio.aluno = aluno;

@@ -15,22 +15,13 @@ public static class Modelos
         runtime.Resources.RegisterTemplate(BotaoJogador, BotaoDaLista);
     }
 
-    static Image Fundo(Canvas canvas)
-    {
-        var tela = Ui.Panel(canvas.Transform, "TelaLoading", new Color(0.05f, 0.1f, 0.16f, 0.97f));
-        var texto = Estilo.Titulo(tela.Transform, "TextoCarregando", "Cargando…", 36);
-        texto.RectTransform.Centered(new Vector2(600, 60), new Vector2(0, 50));
-        return tela;
-    }
-
     // The overlay the games create when they end: the bar is an image filled from the left.
     static void Loading2Overlay()
     {
-        var canvas = Ui.Canvas("loading2", 200);
-        var tela = Fundo(canvas);
-        var trilho = Ui.Panel(tela.Transform, "TrilhoBarra", new Color(1, 1, 1, 0.15f));
-        trilho.RectTransform.Centered(new Vector2(600, 24), new Vector2(0, -20));
-        var barra = Ui.Panel(trilho.Transform, "BarraLoad", Estilo.Destaque);
+        var canvas = Estilo.Camada("loading2", 200);
+        var (telaObj, trilho) = Estilo.FundoDeCarga(canvas.Transform, "TelaLoading");
+        var tela = telaObj.GetComponent<Image>()!;
+        var barra = Ui.Panel(trilho, "BarraLoad", Estilo.Realce);
         barra.Type = ImageType.Filled;
         barra.FillMethod = FillMethod.Horizontal;
         barra.FillAmount = 0;
@@ -42,11 +33,13 @@ public static class Modelos
 
     static void LoadingComSlider()
     {
-        var canvas = Ui.Canvas("loading", 200);
-        var tela = Fundo(canvas);
+        var canvas = Estilo.Camada("loading", 200);
+        var (telaObj, trilho) = Estilo.FundoDeCarga(canvas.Transform, "TelaLoading");
+        var tela = telaObj.GetComponent<Image>()!;
+        trilho.GameObject.SetActive(false);
         var slider = Estilo.Deslizador(tela.Transform, "BarraLoad", new Vector2(600, 20), 0, 1, false);
         slider.Interactable = false;
-        slider.RectTransform.Centered(new Vector2(600, 20), new Vector2(0, -20));
+        slider.RectTransform.Centered(new Vector2(600, 20), new Vector2(0, -100));
         var loader = canvas.GameObject.AddComponent<loading>();
         loader.telaLoading = tela.GameObject;
         loader.loadingProgbar = slider;
@@ -54,13 +47,13 @@ public static class Modelos
         tela.GameObject.SetActive(false);
     }
 
-    // The stage change's animated overlay: a turning square over the dark screen.
+    // The stage change's animated overlay: a turning star under Zuvi.
     static void AniLoadGame()
     {
-        var canvas = Ui.Canvas("Canvas AniLoadGame", 200);
-        var tela = Fundo(canvas);
-        var icone = Ui.Panel(tela.Transform, "Icone", Estilo.Destaque);
-        icone.RectTransform.Centered(new Vector2(48, 48), new Vector2(0, -40));
+        var canvas = Estilo.Camada("Canvas AniLoadGame", 200);
+        var (tela, _) = Estilo.FundoDeCarga(canvas.Transform, "TelaLoading");
+        var icone = Estilo.Figura(tela.Transform, "Icone", "estrela", new Vector2(56, 56), Estilo.Realce);
+        icone.RectTransform.Centered(new Vector2(56, 56), new Vector2(0, -170));
         var giro = icone.GameObject.AddComponent<KavuTween>();
         giro.rotacao.ativo = true;
         giro.rotacao.destino = new Vector3(0, 0, 180);
@@ -76,8 +69,12 @@ public static class Modelos
         rect.Centered(new Vector2(520, 64));
         var fundo = raiz.AddComponent<Image>();
         fundo.Color = Estilo.Azul;
+        fundo.CornerRadius = 14;
+        var borda = raiz.AddComponent<Shadow>();
+        borda.EffectColor = Estilo.Escurecer(Estilo.Azul, 0.62f);
         var botao = raiz.AddComponent<Button>();
         botao.TargetGraphic = fundo;
+        raiz.AddComponent<Visual.EfeitoBotao>();
         var rotulo = Estilo.Titulo(raiz.Transform, "Text", "Jugador", 28);
         rotulo.RectTransform.Stretch(8);
         raiz.AddComponent<clickLoadUsuario>();

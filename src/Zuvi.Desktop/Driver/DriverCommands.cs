@@ -10,6 +10,7 @@ public static class DriverCommands
     public static IReadOnlyList<DriverCommand> All { get; } =
     [
         new("wait", [new("SECONDS", ArgKind.Seconds)], WaitCommands.Wait),
+        new("wait-real", [new("SECONDS", ArgKind.Seconds)], WaitCommands.WaitReal),
         new("wait-scene", [Word("NAME"), new("TIMEOUT", ArgKind.Seconds, Optional: true)], WaitCommands.WaitScene),
         new("click", [Text("NAME")], PointerCommands.Click),
         new("click-text", [Text("TEXT")], PointerCommands.ClickText),

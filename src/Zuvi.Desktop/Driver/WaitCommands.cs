@@ -1,11 +1,18 @@
 namespace Zuvi.Desktop.Driver;
 
-/// <summary>wait, wait-scene.</summary>
+/// <summary>wait, wait-real, wait-scene.</summary>
 static class WaitCommands
 {
     public const double DefaultSceneTimeout = 30;
 
     public static IEnumerable<object?> Wait(DriverContext c, ScriptLine l) => c.WaitGameSeconds(l.Number(0));
+
+    /// <summary>Unscaled frame time: it also ends while the game is paused with a time scale of 0.</summary>
+    public static IEnumerable<object?> WaitReal(DriverContext c, ScriptLine l)
+    {
+        double end = c.Runtime.Time.RealTime + l.Number(0);
+        while (c.Runtime.Time.RealTime < end - 1e-9) yield return null;
+    }
 
     public static IEnumerable<object?> WaitScene(DriverContext c, ScriptLine l)
     {

@@ -33,8 +33,17 @@ public sealed class SchoolConnection : IDisposable
         }
 
         var settings = new EmbeddedSchoolOptions();
-        Directory.CreateDirectory(options.DataDirectory);
-        var service = EmbeddedSchoolService.StartAsync(Path.Combine(options.DataDirectory, "escola-de-prueba.db"), settings).GetAwaiter().GetResult();
+        string database = Path.Combine(options.DataDirectory, "escola-de-prueba.db");
+        EmbeddedSchoolService service;
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+            service = EmbeddedSchoolService.StartAsync(database, settings).GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            throw new SchoolDatabaseException(DataProblem.SchoolDatabase(database, e.Message), e);
+        }
         Escola.EnderecoBase = service.BaseAddress.ToString().TrimEnd('/');
         Escola.AvisoDeLogin = $"Servidor de prueba en este equipo: usuario «{settings.DemoStudentUser}», contraseña «{settings.DemoStudentPassword}».";
         return new SchoolConnection(service);
@@ -44,4 +53,10 @@ public sealed class SchoolConnection : IDisposable
         uri.IsLoopback || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
 
     public void Dispose() => embedded?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+}
+
+/// <summary>The embedded service's database cannot be opened; <see cref="Problem"/> says so to the player.</summary>
+public sealed class SchoolDatabaseException(DataProblem problem, Exception inner) : Exception(problem.ToString(), inner)
+{
+    public DataProblem Problem { get; } = problem;
 }

@@ -7,7 +7,7 @@ namespace Zuvi.Desktop;
 
 /// <summary>
 /// Draws the interface over the 3D pass: the engine's <see cref="UiDrawList"/> for the frame, executed with
-/// raylib (solid rects, textures from a GPU cache, text in fonts loaded once per file, radial fans, scissor
+/// raylib (solid rects, textures from a GPU cache, text from atlases at the sizes drawn, radial fans, scissor
 /// clips for scroll views). Make it after the window opens, call <see cref="Draw"/> every frame inside the
 /// drawing, and dispose it before the window closes.
 /// </summary>
@@ -53,6 +53,10 @@ public sealed class UiRenderer : IDisposable
             var color = ToRaylib(item.Color);
             switch (item.Kind)
             {
+                case UiDrawKind.Rect when item.Radius > 0.5f && item.Rect.Width > 0 && item.Rect.Height > 0:
+                    float shorter = Math.Min(item.Rect.Width, item.Rect.Height);
+                    DrawRectangleRounded(ToRaylib(item.Rect), Math.Min(1f, 2 * item.Radius / shorter), 8, color);
+                    break;
                 case UiDrawKind.Rect:
                     DrawRectangleRec(ToRaylib(item.Rect), color);
                     break;
@@ -116,8 +120,8 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The GPU copy of an engine texture, as this renderer draws it (for replays).</summary>
     public Texture2D GpuTexture(Engine.Texture texture) => textures.Get(texture);
 
-    /// <summary>The raylib font loaded for a font file (for replays).</summary>
-    public Raylib_cs.Font Font(string path) => fonts.Get(path);
+    /// <summary>The raylib font a text of that file and pixel size is drawn from (for replays).</summary>
+    public Raylib_cs.Font Font(string path, float pixelSize) => fonts.Get(path).For(pixelSize);
 
     static Raylib_cs.Color ToRaylib(Engine.Color c) => new(c.R8, c.G8, c.B8, c.A8);
 

@@ -110,6 +110,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Set when a script asks the application to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// The first write the store could not make. The runtime then quits without drawing another frame, so the
+    /// player never sees a result the store did not keep; the host tells the player what happened.
+    /// </summary>
+    public StoreUnavailableException? StoreFailure { get; private set; }
+
     internal Lifecycle Lifecycle { get; }
     internal Sequencer Sequences { get; }
     internal Hierarchy Hierarchy { get; } = new();
@@ -121,7 +127,21 @@ public sealed class Runtime : IDisposable
         current = this;
         DataDirectory = options.DataDirectory;
         Log = new Log(options.DataDirectory, options.LogToConsole);
-        Store = options.Store ?? (options.DataDirectory is null ? new MemoryPreferences() : Preferences.OpenDefault(options.DataDirectory, Log));
+        try
+        {
+            Store = options.Store ?? (options.DataDirectory is null ? new MemoryPreferences() : Preferences.OpenDefault(options.DataDirectory, Log));
+        }
+        catch (StoreUnavailableException e)
+        {
+            Log.Error($"The store cannot be opened: {e.Message}");
+            Log.Dispose();
+            throw;
+        }
+        Store.Failed += failure =>
+        {
+            StoreFailure ??= failure;
+            Quit();
+        };
         Random = new Rng(options.Seed);
         Clock = options.ClockStart is DateTime start ? DeviceClock.FollowingGameTime(start, Time) : new DeviceClock();
         Lifecycle = new Lifecycle(this);
@@ -185,7 +205,7 @@ public sealed class Runtime : IDisposable
 
         foreach (var system in systems) Guard(system.Name, system.Run, scaled, realDeltaSeconds);
 
-        Guard("drawing", Draw);
+        if (StoreFailure is null) Guard("drawing", Draw);
         WriteScreenshots(null);
         Sequences.ResumeEndOfFrame();
         Guard("after drawing", AfterDraw);

@@ -7,8 +7,8 @@ public static partial class LogScrubber
 {
     public const string Mask = "***";
 
-    // senha=..., password=..., pwd=..., pass=... up to the next separator.
-    [GeneratedRegex(@"(?i)\b(senha|password|passwd|pwd|pass)=[^&\s""'<>]*")]
+    // senha=..., password=..., pwd=..., pass=..., credencial=... (the device credential) up to the next separator.
+    [GeneratedRegex(@"(?i)\b(senha|contrasena|password|passwd|pwd|pass|credencial)=[^&\s""'<>]*")]
     private static partial Regex SecretQueryValue();
 
     // scheme://user:secret@host

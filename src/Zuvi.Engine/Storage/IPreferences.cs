@@ -19,6 +19,16 @@ public interface IPreferences : IDisposable
 
     /// <summary>Every value, by type; for the driver's dump and for tests.</summary>
     PreferencesSnapshot Snapshot();
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction: its writes are visible to reads at once and land in
+    /// the file together or not at all. If it throws, or the commit fails, every value is as before and the
+    /// exception goes on. A transaction inside another one joins it.
+    /// </summary>
+    void InTransaction(Action writes);
+
+    /// <summary>Raised once per failed write or transaction, before the exception is thrown to the writer.</summary>
+    event Action<StoreUnavailableException>? Failed;
 }
 
 public sealed record PreferencesSnapshot(

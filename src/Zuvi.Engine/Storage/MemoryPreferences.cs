@@ -6,6 +6,21 @@ public sealed class MemoryPreferences : IPreferences
     readonly object gate = new();
     readonly PreferenceMap map = new();
 
+    public event Action<StoreUnavailableException>? Failed;
+
+    StoreProblem? failWith;
+    int writesBeforeFailing;
+
+    /// <summary>For tests of a bad disk: after <paramref name="writes"/> more writes, every write fails as a file would with <paramref name="problem"/>.</summary>
+    public void FailWritesAfter(int writes, StoreProblem problem)
+    {
+        lock (gate)
+        {
+            writesBeforeFailing = writes;
+            failWith = problem;
+        }
+    }
+
     public int GetInt(string key, int defaultValue = 0)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -36,7 +51,50 @@ public sealed class MemoryPreferences : IPreferences
     void Set(string key, PreferenceValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) map.Set(key, value);
+        lock (gate)
+        {
+            ThrowIfFailing();
+            map.Set(key, value);
+        }
+    }
+
+    void ThrowIfFailing()
+    {
+        if (failWith is not { } problem) return;
+        if (writesBeforeFailing > 0)
+        {
+            writesBeforeFailing--;
+            return;
+        }
+        var failure = new StoreUnavailableException(problem, "(memory)", "writes are set to fail");
+        if (!map.InTransaction) Failed?.Invoke(failure);
+        throw failure;
+    }
+
+    public void InTransaction(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            if (map.InTransaction)
+            {
+                writes();
+                return;
+            }
+            map.BeginTransaction();
+            bool kept = false;
+            try
+            {
+                writes();
+                kept = true;
+            }
+            catch (StoreUnavailableException e)
+            {
+                Failed?.Invoke(e);
+                throw;
+            }
+            finally { map.EndTransaction(kept); }
+        }
     }
 
     public bool HasKey(string key)
@@ -48,12 +106,20 @@ public sealed class MemoryPreferences : IPreferences
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate) map.Remove(key);
+        lock (gate)
+        {
+            ThrowIfFailing();
+            map.Remove(key);
+        }
     }
 
     public void DeleteAll()
     {
-        lock (gate) map.Clear();
+        lock (gate)
+        {
+            ThrowIfFailing();
+            map.Clear();
+        }
     }
 
     public PreferencesSnapshot Snapshot()

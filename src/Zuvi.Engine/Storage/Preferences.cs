@@ -5,10 +5,18 @@ public static class Preferences
     public const string DefaultFileName = "zuvi-prefs.db";
 
     /// <summary>The game's preferences file in <paramref name="dataDirectory"/>, creating the directory if needed.</summary>
+    /// <exception cref="StoreUnavailableException">The directory cannot be made or the file cannot be opened.</exception>
     public static SqlitePreferences OpenDefault(string dataDirectory, Log? log)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
-        Directory.CreateDirectory(dataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            throw new StoreUnavailableException(StoreProblem.CannotCreateDirectory, Path.GetFullPath(dataDirectory), e.Message, e);
+        }
         return new SqlitePreferences(Path.Combine(dataDirectory, DefaultFileName), log);
     }
 }
@@ -24,11 +32,35 @@ internal readonly record struct PreferenceValue(PreferenceType Type, int Int, fl
 
 /// <summary>
 /// The one-value-per-key map behind both stores, so they cannot drift apart in semantics. Not thread-safe:
-/// the stores lock around it.
+/// the stores lock around it. While a transaction is open it remembers each key's first old value, so a
+/// transaction that fails leaves the map as it was.
 /// </summary>
 internal sealed class PreferenceMap
 {
     readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    Dictionary<string, PreferenceValue?>? undo;
+
+    public bool InTransaction => undo is not null;
+
+    public void BeginTransaction() => undo = new(StringComparer.Ordinal);
+
+    public void EndTransaction(bool keep)
+    {
+        if (undo is null) return;
+        if (!keep)
+            foreach (var (key, old) in undo)
+            {
+                if (old is { } v) values[key] = v;
+                else values.Remove(key);
+            }
+        undo = null;
+    }
+
+    void Remember(string key)
+    {
+        if (undo is not null && !undo.ContainsKey(key))
+            undo[key] = values.TryGetValue(key, out var old) ? old : null;
+    }
 
     public int Count => values.Count;
 
@@ -41,10 +73,25 @@ internal sealed class PreferenceMap
     public string GetString(string key, string defaultValue) =>
         values.TryGetValue(key, out var v) && v.Type == PreferenceType.String ? v.Text! : defaultValue;
 
-    public void Set(string key, PreferenceValue value) => values[key] = value;
+    public void Set(string key, PreferenceValue value)
+    {
+        Remember(key);
+        values[key] = value;
+    }
+
     public bool Has(string key) => values.ContainsKey(key);
-    public bool Remove(string key) => values.Remove(key);
-    public void Clear() => values.Clear();
+
+    public bool Remove(string key)
+    {
+        Remember(key);
+        return values.Remove(key);
+    }
+
+    public void Clear()
+    {
+        foreach (string key in values.Keys) Remember(key);
+        values.Clear();
+    }
 
     public PreferencesSnapshot Snapshot()
     {

@@ -6,7 +6,8 @@ namespace Zuvi.Engine;
 /// <summary>
 /// Preferences kept in one SQLite file. Reads come from an in-memory copy loaded at open; every Set and Delete
 /// is its own committed transaction before it returns. A file that is not a readable Zuvi store is moved aside
-/// (never deleted) and a fresh store starts in its place.
+/// (never deleted) and a fresh store starts in its place. A file that cannot be opened or written at all, and a
+/// failed write, raise <see cref="StoreUnavailableException"/>; memory then still matches the file.
 /// </summary>
 public sealed class SqlitePreferences : IPreferences
 {
@@ -34,16 +35,34 @@ public sealed class SqlitePreferences : IPreferences
     readonly SqliteCommand upsert;
     readonly SqliteCommand delete;
     readonly SqliteCommand deleteAll;
+    SqliteTransaction? transaction;
     bool disposed;
 
     public string FilePath => path;
 
+    /// <summary>Where a damaged file found at opening was moved to; null when the file was fine.</summary>
+    public string? MovedAsideTo { get; private set; }
+
+    public event Action<StoreUnavailableException>? Failed;
+
+    /// <exception cref="StoreUnavailableException">The file cannot be opened, created or written.</exception>
     public SqlitePreferences(string filePath, Log? log)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         path = Path.GetFullPath(filePath);
         this.log = log;
-        connection = Open();
+        try
+        {
+            connection = Open();
+        }
+        catch (SqliteException e)
+        {
+            throw StoreUnavailableException.FromSqlite(e, path, writing: false);
+        }
+        catch (Exception e) when (e is IOException and not StoreUnavailableException or UnauthorizedAccessException)
+        {
+            throw StoreUnavailableException.FromFileSystem(e, path);
+        }
 
         upsert = connection.CreateCommand();
         upsert.CommandText = UpsertSql;
@@ -89,14 +108,19 @@ public sealed class SqlitePreferences : IPreferences
                 SqliteConnection? c = null;
                 try
                 {
+                    bool fresh = !File.Exists(path);
                     c = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
                     c.Open();
+                    // The store holds the device's school credential: only its user may read it.
+                    if (fresh && File.Exists(path) && !OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
                     string mode = Configure(c);
                     // Other modes are still safe against a killed process at NORMAL, so carry on.
                     if (!mode.Equals("wal", StringComparison.OrdinalIgnoreCase))
                         log?.Warning($"Preferences file {path}: SQLite refused WAL journal mode and uses '{mode}'.");
                     if (Convert.ToInt64(Scalar(c, "PRAGMA user_version"), CultureInfo.InvariantCulture) == 0)
                         CreateSchema(c);
+                    // SQLite quietly opens a file it may not write read-only; find out now, not at the first save.
+                    else Execute(c, $"PRAGMA user_version = {SchemaVersion}");
                     Load(c);
                     return c;
                 }
@@ -113,8 +137,9 @@ public sealed class SqlitePreferences : IPreferences
                 }
             }
             if (attempt > 0)
-                throw new InvalidOperationException($"Preferences file {path} is unusable even after moving the old one aside: {problem}");
+                throw new StoreUnavailableException(StoreProblem.CannotOpen, path, $"unusable even after moving the old file aside: {problem}");
             string aside = MoveAside(path, DateTime.Now);
+            MovedAsideTo = aside;
             log?.Warning($"Preferences file {path} cannot be opened as a preferences store ({problem}); " +
                          $"moved it aside to {aside} and started a fresh store.");
         }
@@ -293,8 +318,80 @@ public sealed class SqlitePreferences : IPreferences
             p[2].Value = v.Type == PreferenceType.Int ? v.Int : DBNull.Value;
             p[3].Value = v.Type == PreferenceType.Float && !float.IsNaN(v.Float) ? (double)v.Float : DBNull.Value;
             p[4].Value = v.Type == PreferenceType.String ? v.Text : DBNull.Value;
-            upsert.ExecuteNonQuery();
+            Run(upsert);
             map.Set(key, v);
+        }
+    }
+
+    void Run(SqliteCommand command)
+    {
+        try
+        {
+            command.Transaction = transaction;
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            var failure = StoreUnavailableException.FromSqlite(e, path, writing: true);
+            log?.Error($"Preferences file {path}: a write failed ({e.Message}).");
+            if (transaction is null) Failed?.Invoke(failure);
+            throw failure;
+        }
+    }
+
+    public void InTransaction(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (transaction is not null)
+            {
+                writes();
+                return;
+            }
+            bool kept = false;
+            try
+            {
+                transaction = connection.BeginTransaction();
+                map.BeginTransaction();
+                writes();
+                transaction.Commit();
+                kept = true;
+            }
+            catch (SqliteException e)
+            {
+                log?.Error($"Preferences file {path}: a transaction failed ({e.Message}).");
+                var failure = StoreUnavailableException.FromSqlite(e, path, writing: true);
+                Failed?.Invoke(failure);
+                throw failure;
+            }
+            catch (StoreUnavailableException e)
+            {
+                Failed?.Invoke(e);
+                throw;
+            }
+            finally
+            {
+                if (!kept && transaction is not null)
+                {
+                    try { transaction.Rollback(); }
+                    catch (Exception e) when (e is SqliteException or InvalidOperationException) { }
+                }
+                transaction?.Dispose();
+                transaction = null;
+                map.EndTransaction(kept);
+            }
+        }
+    }
+
+    /// <summary>Caps the file at its present size plus <paramref name="extraPages"/> pages, as a full disk would; for tests.</summary>
+    internal void LimitGrowth(int extraPages)
+    {
+        lock (gate)
+        {
+            long pages = Convert.ToInt64(Scalar(connection, "PRAGMA page_count"), CultureInfo.InvariantCulture);
+            Scalar(connection, $"PRAGMA max_page_count = {pages + extraPages}");
         }
     }
 
@@ -316,7 +413,7 @@ public sealed class SqlitePreferences : IPreferences
             ObjectDisposedException.ThrowIf(disposed, this);
             if (!map.Has(key)) return;
             delete.Parameters[0].Value = key;
-            delete.ExecuteNonQuery();
+            Run(delete);
             map.Remove(key);
         }
     }
@@ -326,7 +423,7 @@ public sealed class SqlitePreferences : IPreferences
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            deleteAll.ExecuteNonQuery();
+            Run(deleteAll);
             map.Clear();
         }
     }

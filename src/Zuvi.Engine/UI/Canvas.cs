@@ -15,6 +15,12 @@ public sealed class Canvas : Component
     /// <summary>0 follows the width, 1 the height; in between, a geometric blend of the two.</summary>
     public float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>
+    /// Scale by the smaller of the two ratios instead, so the canvas is never smaller than the reference
+    /// resolution in either direction: a layout made for it fits any window, with room to spare on one side.
+    /// </summary>
+    public bool Expand { get; set; }
+
     /// <summary>Higher draws later (on top); equal orders keep hierarchy order.</summary>
     public int SortingOrder { get; set; }
 
@@ -24,6 +30,7 @@ public sealed class Canvas : Component
     public float ScaleFor(Vector2 screen)
     {
         if (screen.X <= 0 || screen.Y <= 0) return 1f;
+        if (Expand) return MathF.Min(screen.X / ReferenceResolution.X, screen.Y / ReferenceResolution.Y);
         float logW = MathF.Log(screen.X / ReferenceResolution.X), logH = MathF.Log(screen.Y / ReferenceResolution.Y);
         return MathF.Exp(logW + (logH - logW) * MatchWidthOrHeight);
     }

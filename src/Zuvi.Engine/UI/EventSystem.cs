@@ -9,7 +9,7 @@ namespace Zuvi.Engine;
 /// little (which cancels the click); the wheel scrolls the view under the pointer. One input field at a time
 /// has keyboard focus. There is one event system per runtime.
 /// </summary>
-public sealed class EventSystem
+public sealed partial class EventSystem
 {
     readonly UiRuntime ui;
     readonly List<UiNode> nodes = new();
@@ -86,10 +86,12 @@ public sealed class EventSystem
 
         if (Focused is { IsActiveAndEnabled: false }) Focused = null;
         Focused?.TakeKeys(input, this);
+        Navigate(input);
     }
 
     void Down(GameObject? hit, Selectable? control, Vector2 point)
     {
+        KeyboardSelected = null;
         held = true;
         dragging = false;
         pressPoint = point;
@@ -182,5 +184,6 @@ public sealed class EventSystem
         if (ReferenceEquals(Pressed, control)) Pressed = null;
         if (ReferenceEquals(dragControl, control)) dragControl = null;
         if (ReferenceEquals(Focused, control)) Focused = null;
+        if (ReferenceEquals(KeyboardSelected, control)) KeyboardSelected = null;
     }
 }

@@ -31,6 +31,9 @@ public class Image : Graphic
         set => fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>A solid image (one without a sprite) is drawn with corners rounded by this radius, in canvas units.</summary>
+    public float CornerRadius { get; set; }
+
     /// <summary>Keeps the sprite's proportions inside the rect, centred.</summary>
     public bool PreserveAspect { get; set; }
 

@@ -27,4 +27,6 @@ public readonly record struct UiDrawItem(UiDrawKind Kind, ScreenRect Rect, Color
     public Texture? Texture { get; init; }
     public Rect Source { get; init; }
     public Vector2[]? Points { get; init; }
+    /// <summary>A rect's corner radius in screen pixels (0: square corners).</summary>
+    public float Radius { get; init; }
 }

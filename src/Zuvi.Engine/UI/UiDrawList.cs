@@ -25,13 +25,35 @@ public static class UiDrawList
             if (node.Color.A <= 0f) continue;
             var components = node.Graphic.GameObject.Components;
             for (int i = 0; i < components.Count; i++)
+                if (components[i] is Shadow { Enabled: true } shadow) AddShadow(node, shadow, items);
+            for (int i = 0; i < components.Count; i++)
                 if (components[i] is Outline { Enabled: true } outline) AddOutline(node, outline, items);
             Add(node, node.Color, Vector2.Zero, items);
+            if (ReferenceEquals(ui.Events.KeyboardSelected?.TargetGraphic, node.Graphic)) AddFocusRing(node, ui.Events.FocusRingColor, items);
             if (focused is not null && ReferenceEquals(focused.TextComponent, node.Graphic) && focused.CaretVisible)
                 AddCaret(focused, (Text)node.Graphic, node, items);
         }
         var immediate = ui.Gui.Items;
         for (int i = 0; i < immediate.Count; i++) AddImmediate(ui, immediate[i], items);
+    }
+
+    static void AddShadow(UiNode node, Shadow shadow, List<UiDrawItem> items)
+    {
+        var color = shadow.EffectColor with { A = shadow.EffectColor.A * node.Color.A };
+        var d = shadow.EffectDistance * node.PixelScale;
+        Add(node, color, new Vector2(d.X, -d.Y), items);
+    }
+
+    // The control the keyboard is on: a ring just outside its rect, thick enough to see on any colour.
+    static void AddFocusRing(UiNode node, Color color, List<UiDrawItem> items)
+    {
+        float w = Math.Max(3f, 4f * node.PixelScale.X), gap = w;
+        var r = node.Rect;
+        float x0 = r.X - gap - w, y0 = r.Y - gap - w, x1 = r.Right + gap, y1 = r.Bottom + gap;
+        items.Add(new UiDrawItem(UiDrawKind.Rect, new ScreenRect(x0, y0, x1 + w - x0, w), color, node.Clip));
+        items.Add(new UiDrawItem(UiDrawKind.Rect, new ScreenRect(x0, y1, x1 + w - x0, w), color, node.Clip));
+        items.Add(new UiDrawItem(UiDrawKind.Rect, new ScreenRect(x0, y0 + w, w, y1 - y0 - w), color, node.Clip));
+        items.Add(new UiDrawItem(UiDrawKind.Rect, new ScreenRect(x1, y0 + w, w, y1 - y0 - w), color, node.Clip));
     }
 
     static void AddOutline(UiNode node, Outline outline, List<UiDrawItem> items)
@@ -52,7 +74,7 @@ public static class UiDrawList
         switch (node.Graphic)
         {
             case Image image:
-                AddImage(image, r, color, node.Clip, items);
+                AddImage(image, r, color, node.Clip, image.CornerRadius * node.PixelScale.X, items);
                 break;
             case RawImage raw when raw.Texture is Texture texture:
                 var uv = raw.UvRect;
@@ -108,7 +130,7 @@ public static class UiDrawList
         items.Add(new UiDrawItem(UiDrawKind.Rect, caret, field.CaretColor with { A = field.CaretColor.A * node.Color.A }, node.Clip));
     }
 
-    static void AddImage(Image image, ScreenRect r, Color color, ScreenRect? clip, List<UiDrawItem> items)
+    static void AddImage(Image image, ScreenRect r, Color color, ScreenRect? clip, float radius, List<UiDrawItem> items)
     {
         var sprite = image.Sprite;
         var source = sprite is null ? new Rect(0, 0, 1, 1) : new Rect(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height);
@@ -140,7 +162,7 @@ public static class UiDrawList
             }
         }
         items.Add(sprite is null
-            ? new UiDrawItem(UiDrawKind.Rect, r, color, clip)
+            ? new UiDrawItem(UiDrawKind.Rect, r, color, clip) { Radius = image.Type == ImageType.Filled ? 0 : radius }
             : new UiDrawItem(UiDrawKind.Texture, r, color, clip) { Texture = sprite.Texture, Source = source });
     }
 

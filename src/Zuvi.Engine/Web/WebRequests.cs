@@ -16,15 +16,23 @@ public sealed class WebRequest : IOperation
     public int StatusCode { get; private set; }
     public bool Succeeded => IsDone && Error is null;
 
+    /// <summary>The answer's headers, names in lower case; empty when there was no answer.</summary>
+    public IReadOnlyDictionary<string, string> Headers { get; private set; } = Empty;
+
+    static readonly Dictionary<string, string> Empty = new();
+
     internal WebRequest(string url) => Url = url;
 
-    internal void Complete(int status, string text, string? error)
+    internal void Complete(Answer answer)
     {
-        StatusCode = status;
-        Text = text;
-        Error = error;
+        StatusCode = answer.Status;
+        Text = answer.Text;
+        Error = answer.Error;
+        Headers = answer.Headers ?? Empty;
         IsDone = true;
     }
+
+    internal readonly record struct Answer(int Status, string Text, string? Error, Dictionary<string, string>? Headers = null);
 }
 
 /// <summary>GET and URL-encoded form POST through HttpClient, with a timeout and a cap on the answer size.</summary>
@@ -65,22 +73,24 @@ public sealed class WebRequests : IDisposable
         lock (fetchGate) fetching++;
         _ = Task.Run(async () =>
         {
-            var (status, text, error) = await Fetch(makeRequest);
+            var answer = await Fetch(makeRequest);
+            // Handed to the main thread before the wait for answers is released: a headless frame that waited
+            // for it must find it there.
+            runtime.Post(() =>
+            {
+                Interlocked.Decrement(ref inFlight);
+                request.Complete(answer);
+            });
             lock (fetchGate)
             {
                 fetching--;
                 Monitor.PulseAll(fetchGate);
             }
-            runtime.Post(() =>
-            {
-                Interlocked.Decrement(ref inFlight);
-                request.Complete(status, text, error);
-            });
         });
         return request;
     }
 
-    async Task<(int, string, string?)> Fetch(Func<HttpRequestMessage> makeRequest)
+    async Task<WebRequest.Answer> Fetch(Func<HttpRequestMessage> makeRequest)
     {
         using var timeout = new CancellationTokenSource(Timeout);
         try
@@ -88,17 +98,26 @@ public sealed class WebRequests : IDisposable
             using var message = makeRequest();
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             int status = (int)response.StatusCode;
+            var headers = HeadersOf(response);
             if (response.Content.Headers.ContentLength > MaxAnswerBytes)
-                return (status, "", "Answer too large");
+                return new(status, "", "Answer too large", headers);
             string text = await ReadCapped(response.Content, timeout.Token);
             if (!response.IsSuccessStatusCode)
-                return (status, text, $"HTTP/1.1 {status} {response.ReasonPhrase}");
-            return (status, text, null);
+                return new(status, text, $"HTTP/1.1 {status} {response.ReasonPhrase}", headers);
+            return new(status, text, null, headers);
         }
-        catch (OperationCanceledException) { return (0, "", "Request timeout"); }
-        catch (AnswerTooLarge) { return (0, "", "Answer too large"); }
-        catch (HttpRequestException e) { return (0, "", e.HttpRequestError == HttpRequestError.Unknown ? "Cannot connect to destination host" : e.HttpRequestError.ToString()); }
-        catch (Exception e) { return (0, "", e.GetType().Name); }
+        catch (OperationCanceledException) { return new(0, "", "Request timeout"); }
+        catch (AnswerTooLarge) { return new(0, "", "Answer too large"); }
+        catch (HttpRequestException e) { return new(0, "", e.HttpRequestError == HttpRequestError.Unknown ? "Cannot connect to destination host" : e.HttpRequestError.ToString()); }
+        catch (Exception e) { return new(0, "", e.GetType().Name); }
+    }
+
+    static Dictionary<string, string> HeadersOf(HttpResponseMessage response)
+    {
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var (name, values) in response.Headers) headers[name.ToLowerInvariant()] = string.Join(", ", values);
+        foreach (var (name, values) in response.Content.Headers) headers[name.ToLowerInvariant()] = string.Join(", ", values);
+        return headers;
     }
 
     sealed class AnswerTooLarge : Exception;

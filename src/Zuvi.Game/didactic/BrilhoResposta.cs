@@ -8,12 +8,15 @@ namespace Zuvi.Game;
 /// </summary>
 public sealed class BrilhoResposta : Component
 {
-    public static readonly Color Certo = new(0.23f, 0.65f, 0.36f);
-    public static readonly Color Errado = new(0.84f, 0.27f, 0.27f);
+    // White text reads on both (5.0:1 and 6.5:1); no button of the game is this red.
+    public static readonly Color Certo = Color.FromHex("#15803d");
+    public static readonly Color Errado = Color.FromHex("#b91c1c");
 
     [NotCopied] bool aceso;
     [NotCopied] Color corOriginal;
     [NotCopied] ColorTint tintaOriginal;
+    [NotCopied] Color corDoTexto;
+    [NotCopied] Text? rotulo;
 
     public bool Aceso => aceso;
 
@@ -38,9 +41,13 @@ public sealed class BrilhoResposta : Component
         {
             corOriginal = imagem.Color;
             if (botao is not null) tintaOriginal = botao.Colors;
+            rotulo = GetComponentInChildren<Text>();
+            if (rotulo is not null) corDoTexto = rotulo.Color;
         }
         aceso = true;
         imagem.Color = certo ? Certo : Errado;
+        // Dark text would not read on the green or the red.
+        if (rotulo is not null) rotulo.Color = Color.White;
         if (botao is not null) botao.Colors = ColorTint.None;
     }
 
@@ -50,6 +57,7 @@ public sealed class BrilhoResposta : Component
         aceso = false;
         var imagem = GetComponent<Image>();
         if (imagem is not null) imagem.Color = corOriginal;
+        if (rotulo is not null) rotulo.Color = corDoTexto;
         var botao = GetComponent<Selectable>();
         if (botao is not null) botao.Colors = tintaOriginal;
     }

@@ -9,7 +9,7 @@ namespace Zuvi.Game;
 /// A crossword: one cell per letter (shared where words cross), numbered clues; each word is a round, judged
 /// by "BtnVerificar" once it is filled. A right word locks green, a wrong one flashes red and is emptied.
 /// </summary>
-public class Cruzadinha : JogoComTeclado
+public class Cruzadinha : JogoComTeclado, IPlacar
 {
     public class PalavraCruzada
     {
@@ -57,6 +57,11 @@ public class Cruzadinha : JogoComTeclado
     [NotCopied] readonly HashSet<int> piscando = new();
     [NotCopied] int selecionada = -1;
     [NotCopied] bool julgando;
+
+    /// <summary>A word is a round: the one after those solved.</summary>
+    public int RodadaNaTela => Math.Min(acertos + 1, palavras.Count);
+    public int RodadasDoJogo => palavras.Count;
+    public int AcertosAteAgora => acertos;
 
     protected override void OnStart()
     {
@@ -128,7 +133,8 @@ public class Cruzadinha : JogoComTeclado
         botao.OnClick.Bind(this, (c, o) => c.TocarCelula(o), objeto);
         var letra = NovoTexto(objeto.Transform, "Texto", "", (int)(lado * 0.58f), corLetra, fonte, TextAnchor.MiddleCenter);
         letra.RectTransform.Stretch();
-        var numero = NovoTexto(objeto.Transform, "Numero", "", Math.Max(10, (int)(lado * 0.26f)), corNumero, fonte, TextAnchor.UpperLeft);
+        // A third of the cell and never under 14: the clue numbers must read at the smallest window.
+        var numero = NovoTexto(objeto.Transform, "Numero", "", Math.Max(14, (int)(lado * 0.34f)), corNumero, fonte, TextAnchor.UpperLeft);
         numero.RectTransform.Stretch(3);
         return objeto;
     }

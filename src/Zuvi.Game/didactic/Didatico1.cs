@@ -60,6 +60,9 @@ public class Didatico1 : QuizDidatico
     protected override bool EhCerta(int resposta, int q) =>
         q < alternativas.Count && string.Equals(TextoDe(resposta)?.Value, alternativas[q].alternativa1, StringComparison.Ordinal);
 
+    // Button 0 always shows alternativa1; the shuffle moves buttons, not texts.
+    protected override int BotaoCerto(int q) => 0;
+
     protected override string RespostaCerta(int q) => q < alternativas.Count ? alternativas[q].alternativa1 : "";
 
     protected override void AoAcertar(int resposta, int q)

@@ -26,5 +26,7 @@ public class Didatico1_1 : QuizDidatico
 
     protected override bool EhCerta(int resposta, int q) => q < alternativas.Count && resposta == alternativas[q];
 
+    protected override int BotaoCerto(int q) => q < alternativas.Count ? alternativas[q] : -1;
+
     protected override string RespostaCerta(int q) => q < alternativas.Count && alternativas[q] == 1 ? "true" : "false";
 }

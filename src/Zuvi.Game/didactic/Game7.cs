@@ -7,7 +7,7 @@ namespace Zuvi.Game;
 /// The slot-machine quiz: each round shows a sentence's ending, the three buttons spin through the candidate
 /// beginnings and stop shuffled, and the player picks the beginning that completes the sentence.
 /// </summary>
-public class Game7 : Component
+public class Game7 : Component, IPlacar
 {
     /// <summary>The candidate beginnings of one sentence: the right one first.</summary>
     public class AlternativasClass
@@ -56,6 +56,14 @@ public class Game7 : Component
 
     // Once the result is recorded nothing may record another one (a late click, a give-up on the loading screen).
     [NotCopied] bool encerrado;
+    [NotCopied] int rodadaMostrada;
+
+    public int RodadaNaTela => Math.Min(rodadaMostrada + 1, totalRodadas);
+    public int RodadasDoJogo => totalRodadas;
+    public int AcertosAteAgora => acertos;
+
+    /// <summary>True while the reels spin: the scene's reels follow it.</summary>
+    public bool Girando { get; private set; }
 
     int Questao => sortNumRodadas[numRodada];
 
@@ -81,6 +89,7 @@ public class Game7 : Component
     void proximarodada()
     {
         int q = Questao;
+        rodadaMostrada = numRodada;
         Runtime.Log.Info($"Game7: round {numRodada + 1} of {totalRodadas}, question {q}");
         if (respostaCompleta != null) respostaCompleta.Value = "";
         if (parteFraseFinal_txt != null) parteFraseFinal_txt.Value = respostaParteFinal[q];
@@ -93,6 +102,7 @@ public class Game7 : Component
         var a = InicioFrases[Questao];
         string[] rolo = { a.alternativa1, a.alternativa2, a.alternativa3 };
         bloqueiaBotoes();
+        Girando = true;
         foreach (var botao in botoesAlternativas) BrilhoResposta.Apagar(botao.GameObject);
         Tocar("Sons/slotMachine2");
         double t = 0.001;
@@ -110,6 +120,7 @@ public class Game7 : Component
         Tocar("Sons/slotMachine3");
         for (int i = 0; i < 3; i++) MudaTexto(i, rolo[i]);
         mudaPosicoes();
+        Girando = false;
         liberaBotoes();
     }
 
@@ -148,6 +159,8 @@ public class Game7 : Component
         else
         {
             erros++;
+            // The wait of the wrong sound shows which beginning was right (button 0 holds it once the reels stop).
+            BrilhoResposta.Acender(botoesAlternativas[0].GameObject, true);
             numRodada++;
             StartSequence(tocarSom(false));
         }

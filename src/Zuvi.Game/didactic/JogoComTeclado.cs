@@ -28,6 +28,13 @@ public abstract class JogoComTeclado : Component
         if (titulo_txt != null) titulo_txt.Value = NotaDidatica.LinhaDoTitulo(numeroLicao, numeroJogo);
     }
 
+    /// <summary>Enter checks the answer, as the check button does (unless Tab has put the keyboard on another control).</summary>
+    protected override void OnUpdate()
+    {
+        if (!Runtime.Input.GetKeyDown(Key.Enter) || EventSystem.Of(Runtime).KeyboardSelected is not null) return;
+        if (BtnVerificar is { Interactable: true } botao) botao.Press();
+    }
+
     protected void finalizaJogo(int rodadas) =>
         Encerrar(NotaDidatica.Final(acertos, erros, rodadas, minimoErrosNum), acertos, erros, rodadas);
 

@@ -10,7 +10,7 @@ namespace Zuvi.Game;
 /// A typed-answer game: each round shows sentences with blanks as answer fields, the player types into them
 /// with the on-screen keyboard and presses "BtnVerificar"; scored and ended as the multiple-choice quiz is.
 /// </summary>
-public class JogoDigitado : JogoComTeclado
+public class JogoDigitado : JogoComTeclado, IPlacar
 {
     /// <summary>Each "_" of the sentences, in reading order, is a blank; respostas holds per blank its accepted answers.</summary>
     public class PerguntaDigitada
@@ -56,11 +56,17 @@ public class JogoDigitado : JogoComTeclado
         proximaRodada();
     }
 
+    public int RodadaNaTela => Math.Min(rodadaMostrada + 1, RodadasDoJogo);
+    public int RodadasDoJogo => Math.Min(totalRodadas, perguntas.Count);
+    public int AcertosAteAgora => acertos;
+    [NotCopied] int rodadaMostrada;
+
     PerguntaDigitada PerguntaDaRodada => perguntas[sortNumRodadas[numRodada]];
 
     void proximaRodada()
     {
         var pergunta = PerguntaDaRodada;
+        rodadaMostrada = numRodada;
         Runtime.Log.Debug($"JogoDigitado: round {numRodada + 1}, question {sortNumRodadas[numRodada]}");
         if (textoCorrecao != null) textoCorrecao.Value = "";
         MontarFrases(pergunta);

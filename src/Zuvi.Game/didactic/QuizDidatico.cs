@@ -9,7 +9,7 @@ namespace Zuvi.Game;
 /// feedback sounds, the repeat limit, the end rule and the give-up. The two quizzes differ only in how their
 /// answer buttons are made, labelled and judged.
 /// </summary>
-public abstract class QuizDidatico : Component
+public abstract class QuizDidatico : Component, IPlacar
 {
     public class AlternativasClass
     {
@@ -94,6 +94,12 @@ public abstract class QuizDidatico : Component
     protected abstract bool EhCerta(int resposta, int q);
     protected abstract string RespostaCerta(int q);
     protected virtual void AoAcertar(int resposta, int q) { }
+    /// <summary>The button that shows the right answer of question q.</summary>
+    protected abstract int BotaoCerto(int q);
+
+    public int RodadaNaTela => Math.Min(rodadaMostrada + 1, totalRodadas);
+    public int RodadasDoJogo => totalRodadas;
+    public int AcertosAteAgora => acertos;
 
     protected override void OnStart()
     {
@@ -204,7 +210,13 @@ public abstract class QuizDidatico : Component
         else
         {
             erros++;
-            if (avancaQuandoErra) numRodada++;
+            // The round moves on, so the wait of the wrong sound shows which answer was right.
+            if (avancaQuandoErra)
+            {
+                int indiceCerto = BotaoCerto(q);
+                if (indiceCerto != resposta && indiceCerto >= 0 && indiceCerto < botoesAlternativas.Count) BrilhoResposta.Acender(botoesAlternativas[indiceCerto], true);
+                numRodada++;
+            }
             StartSequence(tocaSom("erro", "tocaSomErro"));
         }
     }

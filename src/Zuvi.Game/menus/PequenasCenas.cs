@@ -69,17 +69,25 @@ public class tuto : Component
 
     protected override void OnStart()
     {
-        colocaIdi(0);
+        MostraIdioma(0);
         string p = Runtime.Store.GetString(Chaves.Jogador);
+        // The language the player chose last time, so a student who picked Spanish is not sent back to English.
+        if (Runtime.Store.HasKey(Chaves.IdiomaTuto(p))) MostraIdioma(Runtime.Store.GetInt(Chaves.IdiomaTuto(p)));
         tutoTela?.SetActive(Runtime.Store.GetInt(Chaves.Ajudou(p)) != 1);
         Runtime.Store.SetInt(Chaves.Ajudou(p), 1);
     }
 
     public void colocaIdi(int qual)
     {
+        if (MostraIdioma(qual)) Runtime.Store.SetInt(Chaves.IdiomaTuto(Runtime.Store.GetString(Chaves.Jogador)), qual);
+    }
+
+    bool MostraIdioma(int qual)
+    {
         var textos = qual switch { 2 => textosESP, 1 => textosBR, 0 => textosUSA, _ => null };
-        if (textos is null) return;
+        if (textos is null) return false;
         for (int i = 0; i < 7 && i < camposTexto.Length && i < textos.Length; i++) camposTexto[i].Value = textos[i];
+        return true;
     }
 
     public void abreTuto(bool abre) => tutoTela?.SetActive(abre);

@@ -144,10 +144,14 @@ public class ScriptMenuPrincipal : Component
             return;
         }
 
-        Store.SetString(Chaves.Jogadores, Store.GetString(Chaves.Jogadores) + novoNome + "|" + usa3d + "#");
-        Store.SetString(Chaves.Jogador, novoNome);
+        // Together or not at all: a game killed in between must not find a player in the roster that is not current.
+        Store.InTransaction(() =>
+        {
+            Store.SetString(Chaves.Jogadores, Store.GetString(Chaves.Jogadores) + novoNome + "|" + usa3d + "#");
+            Store.SetString(Chaves.Jogador, novoNome);
+            Store.SetInt(Chaves.Sem3D(novoNome), usa3d == "N" ? 1 : 0);
+        });
         string p = Store.GetString(Chaves.Jogador);
-        Store.SetInt(Chaves.Sem3D(p), usa3d == "N" ? 1 : 0);
         if (Store.GetInt(Chaves.Sem3D(p)) == 1)
         {
             if (controleCena != null) StartSequence(controleCena.chamaCenaS("sem3D"));
@@ -205,8 +209,13 @@ public class ScriptMenuPrincipal : Component
             if (campoErro != null) campoErro.Value = "CUENTA INCORRECTA";
             yield break;
         }
-        Store.SetString(Chaves.UsuarioF, registro);
-        Store.SetString(Chaves.DadosAluno, registro);
+        string credencial = Escola.CredencialDe(pedido);
+        Store.InTransaction(() =>
+        {
+            Store.SetString(Chaves.UsuarioF, registro);
+            Store.SetString(Chaves.DadosAluno, registro);
+            Store.SetString(Chaves.CredencialAluno, credencial);
+        });
         StartSequence(AnimaBoxLoginSaida());
     }
 

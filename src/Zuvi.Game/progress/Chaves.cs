@@ -12,8 +12,14 @@ public static class Chaves
     public const string UsuarioF = "usuarioF_zuvi";
     public const string DadosAluno = "dadosAluno_zuvi";
     public const string Pendentes = "pendentes";
+    /// <summary>Queue records the service refused for their content (and pieces too short to be records), kept, never sent again.</summary>
+    public const string PendentesRecusados = "pendentesRecusados";
+    /// <summary>The credential the school's service gave this device at the student's login; sent with every upload.</summary>
+    public const string CredencialAluno = "credencialAluno_zuvi";
     public const string QualiGrafico = "qualiGrafico";
     public const string QualiSombra = "qualiSombra";
+    /// <summary>Device-wide: 0 hides the subtitles under the videos; any other value, or no key, shows them.</summary>
+    public const string Legendas = "legendas";
 
     // Hand-over keys: the game being played, from one scene to the next.
     public const string GameDidatico = "GameDidatico_zuvi";
@@ -26,7 +32,7 @@ public static class Chaves
 
     public static readonly IReadOnlyList<string> Fixas = new[]
     {
-        Jogadores, Jogador, UsuarioF, DadosAluno, Pendentes, QualiGrafico, QualiSombra,
+        Jogadores, Jogador, UsuarioF, DadosAluno, Pendentes, PendentesRecusados, CredencialAluno, QualiGrafico, QualiSombra, Legendas,
         GameDidatico, NumDidaticoAtual, AtualBauAberto, Hini, PontoFinalJogo, DidaticoFim, Titulo,
     };
 
@@ -49,10 +55,14 @@ public static class Chaves
     public static string PortSurpCompleto(string p) => p + "portSurpCompleto";
     public static string Sem3D(string p) => p + "sem3D";
     public static string Ajudou(string p) => p + "ajudou";
+    /// <summary>The tutorial language the player chose last (0 English, 1 Portuguese, 2 Spanish); missing until one is chosen.</summary>
+    public static string IdiomaTuto(string p) => p + "idiomaTuto";
 
     // Name, word, number.
     public static string SeqSurpresa(string p, int conjunto) => p + "seqSurpresa" + conjunto;
     public static string PontoG(string p, int jogo) => p + "pontoG" + jogo;
+    /// <summary>1 once game n reached the score screen for the player, passed or not (so the report tells "never played" from a fail).</summary>
+    public static string JogouG(string p, int jogo) => p + "jogouG" + jogo;
 
     // Name alone: the number of passing results.
     public static string Aprovacoes(string p) => p;
@@ -74,8 +84,10 @@ public static class Chaves
         yield return PortSurpCompleto(p);
         yield return Sem3D(p);
         yield return Ajudou(p);
+        yield return IdiomaTuto(p);
         for (int j = 0; j <= 2; j++) yield return SeqSurpresa(p, j);
         for (int n = 1; n <= 20; n++) yield return PontoG(p, n);
+        for (int n = 1; n <= 20; n++) yield return JogouG(p, n);
         yield return Aprovacoes(p);
     }
 }

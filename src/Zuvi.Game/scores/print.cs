@@ -35,6 +35,9 @@ public class print : Component
 /// <summary>What the two report scenes share: the scores of games 1 to 20 and their sum.</summary>
 public static class Relatorio
 {
+    /// <summary>Shown for a game the player never played (a game played and never passed shows 0).</summary>
+    public const string NuncaJogado = "—";
+
     public static int Preenche(IReadOnlyList<Text> rotulos, Text? total)
     {
         string p = controleGeral.getNomeJogador();
@@ -42,7 +45,8 @@ public static class Relatorio
         for (int i = 1; i <= 20; i++)
         {
             int pontos = Runtime.Current.Store.GetInt(Chaves.PontoG(p, i));
-            if (i - 1 < rotulos.Count) rotulos[i - 1].Value = pontos.ToString();
+            bool jogou = pontos > 0 || Runtime.Current.Store.GetInt(Chaves.JogouG(p, i)) == 1;
+            if (i - 1 < rotulos.Count) rotulos[i - 1].Value = jogou ? pontos.ToString() : NuncaJogado;
             soma += pontos;
         }
         if (total != null) total.Value = soma.ToString();

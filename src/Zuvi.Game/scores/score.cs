@@ -30,18 +30,25 @@ public class score : Component
         Runtime.Log.Info("score: " + pontos);
 
         bool passou = pontos > 6;
-        if (passou)
+        // The played mark, the passing score, the pass counter and the queued upload land together or not at all:
+        // a full disk must not leave a pass counted and its result unsent.
+        Store.InTransaction(() =>
         {
-            Store.SetInt(Chaves.PontoG(p, Store.GetInt(Chaves.GameDidatico)), pontos);
-            Store.SetInt(Chaves.Aprovacoes(p), aprovacoes + 1);
-        }
+            Store.SetInt(Chaves.JogouG(p, Store.GetInt(Chaves.GameDidatico)), 1);
+            if (passou)
+            {
+                Store.SetInt(Chaves.PontoG(p, Store.GetInt(Chaves.GameDidatico)), pontos);
+                Store.SetInt(Chaves.Aprovacoes(p), aprovacoes + 1);
+            }
+            grava?.Enfileira(pontos.ToString(), aprovacoes.ToString());
+        });
         if (congra != null) congra.Value = passou ? MensagemAprovado : MensagemReprovado;
 
         Runtime.FindIncludingInactive("bOk")?.SetActive(passou);
         Runtime.FindIncludingInactive("bYes")?.SetActive(!passou);
         Runtime.FindIncludingInactive("bLater")?.SetActive(!passou);
 
-        grava?.gravar(pontos.ToString(), aprovacoes.ToString());
+        grava?.Envia();
     }
 
     public string colocaTit() => titulos.LinhaDaLicao(Store.GetInt(Chaves.GameDidatico));

@@ -2,6 +2,8 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.RateLimiting;
+using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -40,6 +42,15 @@ internal static class SchoolServer
             form.ValueLengthLimit = 1024;
         });
         builder.Services.Configure<HostOptions>(host => host.ShutdownTimeout = TimeSpan.FromSeconds(3));
+        builder.Services.AddRateLimiter(limiter =>
+        {
+            limiter.GlobalLimiter = LoginsPerClient(settings.Limits);
+            limiter.OnRejected = (rejected, _) =>
+            {
+                var wait = rejected.Lease.TryGetMetadata(MetadataName.RetryAfter, out var after) ? after : TimeSpan.FromMinutes(1);
+                return new ValueTask(ExecutaEndpoint.TooMany(rejected.HttpContext, wait));
+            };
+        });
         if (!settings.StopOnConsoleSignals) builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         // The framework's own request lines carry the query string: only its warnings get through.
         builder.Logging.AddFilter("Microsoft", LogLevel.Warning);
@@ -49,10 +60,13 @@ internal static class SchoolServer
         app.UseMiddleware<RequestLog>();
         app.UseMiddleware<ErrorGuard>();
         app.UseMiddleware<SecurityHeaders>();
+        app.UseRateLimiter();
         app.UseRouting();
 
-        var executa = new ExecutaEndpoint(stores);
-        var teachers = new TeacherPages(stores);
+        var guard = new LoginGuard(settings.Limits, TimeProvider.System, app.Services.GetRequiredService<ILoggerFactory>());
+        app.Lifetime.ApplicationStopped.Register(guard.Dispose);
+        var executa = new ExecutaEndpoint(stores, guard);
+        var teachers = new TeacherPages(stores, guard);
         app.Map(ExecutaEndpoint.Route, executa.Handle);
         app.MapMethods("/resultados", [HttpMethods.Get, HttpMethods.Head], teachers.Results);
         app.MapMethods("/resultados.csv", [HttpMethods.Get, HttpMethods.Head], teachers.Csv);
@@ -66,6 +80,24 @@ internal static class SchoolServer
         });
         return app;
     }
+
+    // Students' and teachers' logins, by client address; everything else goes unlimited. The address is the
+    // connection's own: a forwarded-for header is the client's word and could name anyone.
+    static PartitionedRateLimiter<HttpContext> LoginsPerClient(LoginLimits limits) =>
+        PartitionedRateLimiter.Create<HttpContext, string>(context =>
+        {
+            var request = context.Request;
+            bool login = request.Path.Equals(ExecutaEndpoint.Route, StringComparison.OrdinalIgnoreCase) && request.Query["comando"] == "login"
+                         || request.Path.Equals("/resultados/entrar", StringComparison.OrdinalIgnoreCase) && HttpMethods.IsPost(request.Method);
+            if (!login) return RateLimitPartition.GetNoLimiter("");
+            string client = context.Connection.RemoteIpAddress?.ToString() ?? "";
+            return RateLimitPartition.GetFixedWindowLimiter(client, _ => new FixedWindowRateLimiterOptions
+            {
+                PermitLimit = limits.PerClientPerMinute,
+                Window = TimeSpan.FromMinutes(1),
+                QueueLimit = 0,
+            });
+        });
 
     static void Listen(KestrelServerOptions kestrel, ListenAddress address, SchoolServerSettings settings)
     {

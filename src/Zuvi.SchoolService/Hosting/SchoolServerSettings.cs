@@ -1,5 +1,6 @@
 using System.Security.Cryptography.X509Certificates;
 using Microsoft.Extensions.Logging;
+using Zuvi.SchoolService.Web;
 
 namespace Zuvi.SchoolService.Hosting;
 
@@ -11,6 +12,8 @@ internal sealed record SchoolServerSettings(IReadOnlyList<ListenAddress> Address
 
     /// <summary>Adds log providers; without any, nothing is logged.</summary>
     public Action<ILoggingBuilder>? ConfigureLogging { get; init; }
+
+    public LoginLimits Limits { get; init; } = new();
 
     /// <summary>Ctrl+C and SIGTERM stop the service: for the standalone server, never inside the game.</summary>
     public bool StopOnConsoleSignals { get; init; }

@@ -74,6 +74,19 @@ internal sealed class AccountStore(SchoolDatabase database)
         return new StudentRecord(row.GetString(1), row.GetString(2), row.GetString(3), row.GetString(4));
     }
 
+    /// <summary>Whether a student account has this record id, and whether it may post.</summary>
+    public StudentState StudentById(string recordId)
+    {
+        using var connection = database.Open();
+        using var command = connection.Command("SELECT disabled FROM students WHERE record_id = $id", ("$id", recordId));
+        return command.ExecuteScalar() switch
+        {
+            null => StudentState.None,
+            0L => StudentState.Enabled,
+            _ => StudentState.Disabled,
+        };
+    }
+
     /// <summary>The teacher's row id when the password matches.</summary>
     public long? FindTeacher(string user, string password)
     {
@@ -90,9 +103,11 @@ internal sealed class AccountStore(SchoolDatabase database)
         return PasswordHash.Verify(password, row.GetString(1)) ? row.GetInt64(0) : null;
     }
 
-    // Over-long input is refused before any hashing, so it cannot be used to make the server work hard.
-    static bool Plausible(string user, string password) =>
-        user.Length is > 0 and <= MaxUserLength && password.Length is > 0 and <= MaxPasswordLength;
+    // Over-long input is refused before any hashing, so it cannot be used to make the server work hard. A control
+    // character is never typed, and a trailing NUL would even match: HMAC pads a short key with zero bytes.
+    public static bool Plausible(string user, string password) =>
+        user.Length is > 0 and <= MaxUserLength && password.Length is > 0 and <= MaxPasswordLength
+        && !Names.HasControlCharacters(password);
 
     static string CheckedUserKey(string user)
     {
@@ -107,8 +122,11 @@ internal sealed class AccountStore(SchoolDatabase database)
     {
         if (password.Length == 0) throw new AccountException("the password is empty");
         if (password.Length > MaxPasswordLength) throw new AccountException($"the password is longer than {MaxPasswordLength} characters");
+        if (Names.HasControlCharacters(password)) throw new AccountException("the password contains control characters");
     }
 }
+
+internal enum StudentState { None, Enabled, Disabled }
 
 /// <summary>An account that cannot be saved as asked; the message says why and is safe to show.</summary>
 internal sealed class AccountException(string message) : Exception(message);

@@ -1,24 +1,30 @@
 namespace Zuvi.SchoolService.Storage;
 
-/// <summary>One finished game as the game posts it.</summary>
-internal sealed record ResultUpload(string StudentId, string Work, string Book, string Score, string Start, string End, string Level);
+/// <summary>One finished game as the game posts it; <see cref="Key"/> is null for games that sent none.</summary>
+internal sealed record ResultUpload(string StudentId, string Work, string Book, string Score, string Start, string End, string Level,
+    string? Key = null);
 
 /// <summary>A stored result with the name of its student, when the id belongs to an account.</summary>
 internal sealed record ResultRow(ResultUpload Upload, string? StudentName, string ReceivedUtc);
 
-/// <summary>Uploaded results. Rows are only ever added: a resent result is a second row.</summary>
+/// <summary>
+/// Uploaded results, only ever added. A result with a key is stored once per student: a resend of it (after an
+/// answer lost on the way) is a repeat, not a second row. Results without a key cannot be told apart.
+/// </summary>
 internal sealed class ResultStore(SchoolDatabase database, TimeProvider time)
 {
-    public void Add(ResultUpload upload)
+    /// <summary>True when stored now; false when a result with the same student and key was already there.</summary>
+    public bool Add(ResultUpload upload)
     {
         string received = UtcStamp.Of(time.GetUtcNow());
         using var connection = database.Open();
-        connection.Execute("""
-            INSERT INTO results (id_aluno, trabalho, livro, score, hini, hfim, nivel, received_utc)
-            VALUES ($student, $work, $book, $score, $start, $end, $level, $received)
+        return connection.Execute("""
+            INSERT OR IGNORE INTO results (id_aluno, trabalho, livro, score, hini, hfim, nivel, received_utc, chave)
+            VALUES ($student, $work, $book, $score, $start, $end, $level, $received, $key)
             """,
             ("$student", upload.StudentId), ("$work", upload.Work), ("$book", upload.Book), ("$score", upload.Score),
-            ("$start", upload.Start), ("$end", upload.End), ("$level", upload.Level), ("$received", received));
+            ("$start", upload.Start), ("$end", upload.End), ("$level", upload.Level), ("$received", received),
+            ("$key", upload.Key)) == 1;
     }
 
     /// <summary>Newest first; all students when <paramref name="studentId"/> is null.</summary>
@@ -26,7 +32,7 @@ internal sealed class ResultStore(SchoolDatabase database, TimeProvider time)
     {
         using var connection = database.Open();
         using var command = connection.Command("""
-            SELECT r.id_aluno, r.trabalho, r.livro, r.score, r.hini, r.hfim, r.nivel, r.received_utc, s.name
+            SELECT r.id_aluno, r.trabalho, r.livro, r.score, r.hini, r.hfim, r.nivel, r.received_utc, s.name, r.chave
             FROM results r LEFT JOIN students s ON s.record_id = r.id_aluno
             WHERE $student IS NULL OR r.id_aluno = $student
             ORDER BY r.received_utc DESC, r.id DESC
@@ -38,7 +44,7 @@ internal sealed class ResultStore(SchoolDatabase database, TimeProvider time)
         while (row.Read())
         {
             var upload = new ResultUpload(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3),
-                row.GetString(4), row.GetString(5), row.GetString(6));
+                row.GetString(4), row.GetString(5), row.GetString(6), row.IsDBNull(9) ? null : row.GetString(9));
             rows.Add(new ResultRow(upload, row.IsDBNull(8) ? null : row.GetString(8), row.GetString(7)));
         }
         return rows;

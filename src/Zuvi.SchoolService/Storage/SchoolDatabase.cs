@@ -5,7 +5,7 @@ namespace Zuvi.SchoolService.Storage;
 /// <summary>The service's SQLite file: opens connections and creates or checks the schema.</summary>
 internal sealed class SchoolDatabase
 {
-    const int SchemaVersion = 1;
+    const int SchemaVersion = 2;
 
     readonly string connectionString;
 
@@ -77,8 +77,23 @@ internal sealed class SchoolDatabase
                     expires_utc TEXT NOT NULL
                 );
                 """);
-            connection.Execute($"PRAGMA user_version = {SchemaVersion};");
+            version = 1;
         }
+        if (version == 1)
+        {
+            // Version 2: a result's key, stored once per student; the devices a student logged in on.
+            connection.Execute("""
+                ALTER TABLE results ADD COLUMN chave TEXT;
+                CREATE UNIQUE INDEX results_by_key ON results (id_aluno, chave) WHERE chave IS NOT NULL;
+                CREATE TABLE devices (
+                    token_hash  BLOB PRIMARY KEY,
+                    record_id   TEXT NOT NULL,
+                    created_utc TEXT NOT NULL
+                );
+                CREATE INDEX devices_by_student ON devices (record_id, created_utc);
+                """);
+        }
+        connection.Execute($"PRAGMA user_version = {SchemaVersion};");
         transaction.Commit();
     }
 }

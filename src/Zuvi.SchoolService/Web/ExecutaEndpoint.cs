@@ -1,11 +1,10 @@
 using Microsoft.AspNetCore.Http;
-using Microsoft.Net.Http.Headers;
 using Zuvi.SchoolService.Storage;
 
 namespace Zuvi.SchoolService.Web;
 
 /// <summary>/talvorinnew/ws/executa.aspx: the login and the result upload, as the game speaks them.</summary>
-internal sealed class ExecutaEndpoint(SchoolStores stores)
+internal sealed class ExecutaEndpoint(SchoolStores stores, LoginGuard guard)
 {
     public const string Route = "/talvorinnew/ws/executa.aspx";
     // Kestrel's limit for every request body; a result upload is a few hundred bytes.
@@ -25,57 +24,74 @@ internal sealed class ExecutaEndpoint(SchoolStores stores)
         };
     }
 
-    // Unknown name, wrong password and disabled account all get the same empty record.
-    Task Login(HttpContext context)
+    public const string CredentialHeader = "X-Zuvi-Credencial";
+
+    // Unknown name, wrong password and disabled account all get the same empty record. A login the limits hold
+    // back is a 429, so the student is not told a right password is wrong.
+    async Task Login(HttpContext context)
     {
         var query = context.Request.Query;
         string? user = query["usuario"] is { Count: 1 } u ? u[0] : null;
         string? password = query["senha"] is { Count: 1 } p ? p[0] : null;
-        var record = user is null || password is null ? null : stores.Accounts.FindStudent(user, password);
-        return LabelPage.Write(context, StatusCodes.Status200OK, record?.ToString() ?? "");
+        if (user is null || password is null || !AccountStore.Plausible(user, password))
+        {
+            await LabelPage.Write(context, StatusCodes.Status200OK, "");
+            return;
+        }
+        string account = Names.UserKey(user);
+        if (guard.Refusal("student", account) is { } wait)
+        {
+            await TooMany(context, wait);
+            return;
+        }
+        var record = await Task.Run(() => stores.Accounts.FindStudent(user, password));
+        if (record is null) guard.Failed("student", account);
+        else
+        {
+            guard.Succeeded("student", account);
+            if (HttpMethods.IsGet(context.Request.Method))
+                context.Response.Headers[CredentialHeader] = stores.Devices.Issue(record.Id);
+        }
+        await LabelPage.Write(context, StatusCodes.Status200OK, record?.ToString() ?? "");
+    }
+
+    public static Task TooMany(HttpContext context, TimeSpan wait)
+    {
+        context.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return LabelPage.Write(context, StatusCodes.Status429TooManyRequests, "ERROR: too many attempts, try again later");
     }
 
     async Task Upload(HttpContext context)
     {
-        var request = context.Request;
-        if (!IsUrlEncodedForm(request.ContentType))
+        var read = await FormReader.Read(context, MaxBodyBytes);
+        if (read.Form is null)
         {
-            await LabelPage.Write(context, StatusCodes.Status400BadRequest, "ERROR");
+            await LabelPage.Write(context, read.Status, "ERROR: " + read.Problem);
             return;
         }
-        // Refused before reading, so a client that waits for "100 Continue" never sends the body.
-        if (request.ContentLength > MaxBodyBytes)
+        var (upload, credential, problem) = UploadForm.From(read.Form);
+        if (upload is null)
         {
-            await LabelPage.Write(context, StatusCodes.Status413PayloadTooLarge, "ERROR");
+            await LabelPage.Write(context, StatusCodes.Status400BadRequest, "ERROR: " + problem);
             return;
         }
-        IFormCollection form;
-        try
+        switch (stores.Accounts.StudentById(upload.StudentId))
         {
-            form = await request.ReadFormAsync(context.RequestAborted);
+            case StudentState.None:
+                await LabelPage.Write(context, StatusCodes.Status400BadRequest, "ERROR: no student has this id_aluno");
+                return;
+            case StudentState.Disabled:
+                await LabelPage.Write(context, StatusCodes.Status403Forbidden, "ERROR: the student's account is disabled");
+                return;
         }
-        catch (BadHttpRequestException e)
+        if (stores.Devices.Owner(credential) != upload.StudentId)
         {
-            await LabelPage.Write(context, e.StatusCode, "ERROR");
-            return;
-        }
-        catch (InvalidDataException)
-        {
-            await LabelPage.Write(context, StatusCodes.Status400BadRequest, "ERROR");
-            return;
-        }
-        if (UploadForm.Read(form) is not { } upload)
-        {
-            await LabelPage.Write(context, StatusCodes.Status400BadRequest, "ERROR");
+            await LabelPage.Write(context, StatusCodes.Status403Forbidden, "ERROR: this device has no login of this student");
             return;
         }
         stores.Results.Add(upload);
         await LabelPage.Write(context, StatusCodes.Status200OK, "OK");
     }
-
-    static bool IsUrlEncodedForm(string? contentType) =>
-        MediaTypeHeaderValue.TryParse(contentType, out var type)
-        && type.MediaType.Equals("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase);
 
     static Task MethodNotAllowed(HttpContext context, string allow)
     {

@@ -28,13 +28,19 @@ internal static class ResultsCsv
     }
 
     /// <summary>
-    /// A cell that a spreadsheet would run as a formula gets a leading apostrophe; a cell with a separator,
-    /// quote or line break is quoted.
+    /// A cell that a spreadsheet would run as a formula gets a leading apostrophe: one whose first character
+    /// after any blanks is a formula sign, in its plain or full-width form, or a tab or line break. A cell with a
+    /// separator, quote or line break is quoted.
     /// </summary>
     public static string Cell(string value)
     {
-        if (value.Length > 0 && value[0] is '=' or '+' or '-' or '@' or '\t' or '\r')
+        int first = 0;
+        while (first < value.Length && value[first] is not ('\t' or '\r' or '\n') && char.IsWhiteSpace(value[first])) first++;
+        if (first < value.Length && IsFormulaStart(value[first]))
             value = "'" + value;
         return value.IndexOfAny([',', '"', '\r', '\n']) >= 0 ? "\"" + value.Replace("\"", "\"\"") + "\"" : value;
     }
+
+    static bool IsFormulaStart(char c) => c is '=' or '+' or '-' or '@' or '\t' or '\r' or '\n'
+        or '\uFF1D' or '\uFF0B' or '\uFF0D' or '\uFF20' or '\u2212' or '\uFE62' or '\uFE63' or '\uFE66';
 }

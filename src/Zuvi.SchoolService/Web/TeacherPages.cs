@@ -5,7 +5,7 @@ using Zuvi.SchoolService.Storage;
 namespace Zuvi.SchoolService.Web;
 
 /// <summary>The teachers' results pages behind a login form and a server-side session.</summary>
-internal sealed class TeacherPages(SchoolStores stores)
+internal sealed class TeacherPages(SchoolStores stores, LoginGuard guard)
 {
     public const string CookieName = "zuvi_sesion";
     const int PageRows = 1000;
@@ -15,14 +15,33 @@ internal sealed class TeacherPages(SchoolStores stores)
 
     public async Task Login(HttpContext context)
     {
-        var form = await ReadForm(context);
-        string user = form?["usuario"] is { Count: 1 } u ? u[0] ?? "" : "";
-        string password = form?["contrasena"] is { Count: 1 } p ? p[0] ?? "" : "";
-        if (stores.Accounts.FindTeacher(user, password) is not { } teacher)
+        var read = await FormReader.Read(context, ExecutaEndpoint.MaxBodyBytes);
+        if (read.Form is not { } form)
+        {
+            await WriteLoginForm(context, read.Status, error: true);
+            return;
+        }
+        string user = form["usuario"] is { Count: 1 } u ? u[0] ?? "" : "";
+        string password = form["contrasena"] is { Count: 1 } p ? p[0] ?? "" : "";
+        if (!AccountStore.Plausible(user, password))
         {
             await WriteLoginForm(context, StatusCodes.Status401Unauthorized, error: true);
             return;
         }
+        string account = Names.UserKey(user);
+        if (guard.Refusal("teacher", account) is { } wait)
+        {
+            context.Response.Headers.RetryAfter = Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            await WriteLoginForm(context, StatusCodes.Status429TooManyRequests, error: true, tooMany: true);
+            return;
+        }
+        if (await Task.Run(() => stores.Accounts.FindTeacher(user, password)) is not { } teacher)
+        {
+            guard.Failed("teacher", account);
+            await WriteLoginForm(context, StatusCodes.Status401Unauthorized, error: true);
+            return;
+        }
+        guard.Succeeded("teacher", account);
         context.Response.Cookies.Append(CookieName, stores.Sessions.Start(teacher), CookieOptions(context));
         await SeeOther(context, "/resultados");
     }
@@ -70,22 +89,10 @@ internal sealed class TeacherPages(SchoolStores stores)
         IsEssential = true,
     };
 
-    static async Task<IFormCollection?> ReadForm(HttpContext context)
+    static Task WriteLoginForm(HttpContext context, int status, bool error, bool tooMany = false)
     {
-        if (!context.Request.HasFormContentType) return null;
-        try
-        {
-            return await context.Request.ReadFormAsync(context.RequestAborted);
-        }
-        catch (Exception e) when (e is BadHttpRequestException or InvalidDataException)
-        {
-            return null;
-        }
-    }
-
-    static Task WriteLoginForm(HttpContext context, int status, bool error)
-    {
-        string message = error ? """<p class="error">Usuario o contraseña incorrectos.</p>""" : "";
+        string message = tooMany ? """<p class="error">Demasiados intentos. Espera un poco y vuelve a intentarlo.</p>"""
+            : error ? """<p class="error">Usuario o contraseña incorrectos.</p>""" : "";
         string body = $"""
             <h1>Resultados</h1>
             {message}

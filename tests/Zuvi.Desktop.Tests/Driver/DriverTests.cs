@@ -63,6 +63,17 @@ public class DriverTests
     }
 
     [Fact]
+    public void Wait_real_ends_while_the_game_is_paused()
+    {
+        using var world = new DriverWorld(s => new GameObject("Vazio"));
+        world.Runtime.Time.TimeScale = 0;
+        double realBefore = world.Runtime.Time.RealTime;
+        DriverWorld.AssertRun(world.Run("wait-real 1.5"), 0);
+        Assert.InRange(world.Runtime.Time.RealTime - realBefore, 1.49, 1.55);
+        Assert.Equal(0, world.Runtime.Time.Time, 6);
+    }
+
+    [Fact]
     public void Wait_scene_waits_for_the_switch_and_fails_at_its_timeout()
     {
         using var world = new DriverWorld(s => new GameObject("Cargador").AddComponent<EveryFrame>().Action = c =>

@@ -199,4 +199,39 @@ public class PreferencesContractTests
             Assert.False(p.HasKey("injected"));
         }
     }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void ATransactionLandsWholeOrLeavesEveryValueAsItWas(string kind)
+    {
+        using var t = new StoreUnderTest(kind);
+        var p = t.Store;
+        p.SetInt("kept", 1);
+        p.SetString("old", "before");
+
+        p.InTransaction(() =>
+        {
+            p.SetInt("kept", 2);
+            p.InTransaction(() => p.SetString("inner", "joins")); // a transaction inside joins the outer one
+            Assert.Equal(2, p.GetInt("kept"));                     // writes are visible inside at once
+        });
+        Assert.Throws<InvalidOperationException>(() => p.InTransaction(() =>
+        {
+            p.SetInt("kept", 3);
+            p.DeleteKey("old");
+            p.SetFloat("new", 1f);
+            p.DeleteAll();
+            throw new InvalidOperationException("the script failed half-way");
+        }));
+
+        AssertKept(p);
+        AssertKept(t.Reopen());
+
+        static void AssertKept(IPreferences q)
+        {
+            Assert.Equal(2, q.GetInt("kept"));
+            Assert.Equal("before", q.GetString("old"));
+            Assert.Equal("joins", q.GetString("inner"));
+            Assert.False(q.HasKey("new"));
+        }
+    }
 }

@@ -174,4 +174,63 @@ public class SqlitePreferencesTests
         using var again = new SqlitePreferences(file, null);
         Assert.Equal(4, again.GetInt("n"));
     }
+
+    [Fact]
+    public void AFullDiskFailsTheWriteOrTransactionAndKeepsMemoryAsTheFileHasIt()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("prefs.db");
+        var failures = new List<StoreUnavailableException>();
+        using (var p = new SqlitePreferences(path, null))
+        {
+            p.Failed += failures.Add;
+            p.SetString("kept", "before");
+            p.SetInt("counter", 1);
+            p.LimitGrowth(0);
+            string big = new('x', 64 * 1024);
+
+            var single = Assert.Throws<StoreUnavailableException>(() => p.SetString("big", big));
+            var whole = Assert.Throws<StoreUnavailableException>(() => p.InTransaction(() =>
+            {
+                p.SetInt("counter", 2);
+                p.SetString("big", big);
+            }));
+
+            Assert.All(new[] { single, whole }, e => Assert.Equal(StoreProblem.DiskFull, e.Problem));
+            Assert.Equal(path, single.Path);
+            Assert.Equal(2, failures.Count); // one report per failed write or transaction
+            Assert.False(p.HasKey("big"));
+            Assert.Equal(1, p.GetInt("counter"));
+            p.SetInt("counter", 5); // a small write still fits in the pages the file has
+        }
+        using var reopened = new SqlitePreferences(path, null);
+        Assert.Equal("before", reopened.GetString("kept"));
+        Assert.Equal(5, reopened.GetInt("counter"));
+        Assert.False(reopened.HasKey("big"));
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeOpenedSaysWhyAndWhere()
+    {
+        using var dir = new TempDir();
+        var folderNotMade = Assert.Throws<StoreUnavailableException>(() => Preferences.OpenDefault("/proc/zuvi-no-such-folder", null));
+        Assert.Equal((StoreProblem.CannotCreateDirectory, "/proc/zuvi-no-such-folder"), (folderNotMade.Problem, folderNotMade.Path));
+
+        // A folder where the file should be: not damage to move aside, a place the store cannot be.
+        Directory.CreateDirectory(dir.File("prefs.db"));
+        var notAFile = Assert.Throws<StoreUnavailableException>(() => new SqlitePreferences(dir.File("prefs.db"), null));
+        Assert.Equal((StoreProblem.CannotOpen, dir.File("prefs.db")), (notAFile.Problem, notAFile.Path));
+        Assert.Empty(AsideFiles(dir));
+    }
+
+    [Fact]
+    public void AMovedAsideStoreTellsWhereTheCopyIs()
+    {
+        using var dir = new TempDir();
+        File.WriteAllText(dir.File("prefs.db"), "not a database");
+        using (var p = new SqlitePreferences(dir.File("prefs.db"), null))
+            Assert.Equal(Assert.Single(AsideFiles(dir)), p.MovedAsideTo);
+        using var again = new SqlitePreferences(dir.File("prefs.db"), null);
+        Assert.Null(again.MovedAsideTo);
+    }
 }

@@ -19,6 +19,20 @@ public class RectTransformTests
         UiScene.Near(new ScreenRect(0, 0, w, h), canvas.RectTransform.ScreenRect);
     }
 
+    [Theory]
+    [InlineData(800, 600, 0.625, 1280, 960)]
+    [InlineData(1600, 600, 600 / 720.0, 1920, 720)]
+    [InlineData(600, 900, 600 / 1280.0, 1280, 1920)]
+    [InlineData(1920, 1080, 1.5, 1280, 720)]
+    public void AnExpandingCanvasIsNeverSmallerThanTheReferenceResolution(float w, float h, double scale, float unitsW, float unitsH)
+    {
+        using var world = new TestWorld();
+        var canvas = UiScene.Load(world, c => c.GameObject.GetComponent<Canvas>()!.Expand = true, new Vector2(w, h));
+        Assert.Equal(scale, canvas.ScaleFactor, 4);
+        Assert.Equal(unitsW, canvas.RectTransform.Width, 1);
+        Assert.Equal(unitsH, canvas.RectTransform.Height, 1);
+    }
+
     // A child of a 1280 × 720 canvas: anchors, pivot, anchored position, size delta and scale give its screen rect.
     [Theory]
     [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0, 0, 100, 50, 1, 590, 335, 100, 50)]

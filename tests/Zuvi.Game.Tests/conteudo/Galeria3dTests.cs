@@ -105,7 +105,7 @@ public sealed class Galeria3dTests : IDisposable
             video.PlayOnAwake = false;
             video.Target = VideoTarget.RawImage;
             video.Clip = mundo.Runtime.Resources.Load<VideoClip>("Videos/amostra");
-            go.AddComponent<TelaDeVideo>().video = video;
+            go.AddComponent<TelaComVideo>().video = video;
         });
         mundo.Step(2);
         Assert.Same(apagada, tela.SharedMaterial!.MainTexture);

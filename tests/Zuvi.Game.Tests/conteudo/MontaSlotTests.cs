@@ -37,6 +37,8 @@ public sealed class MontaSlotTests : IDisposable
         Assert.Equal(jogo.InicioFrases[q].alternativa1 + " " + jogo.respostaParteFinal[q], w.Objeto("respostaCompleta").GetComponent<Text>()!.Value);
 
         Assert.True(w.Objeto("BtnDesistir").GetComponent<Button>()!.Press());
+        Assert.Equal("", w.Store.GetString(Chaves.DidaticoFim)); // only asked so far
+        Assert.True(w.Objeto("BtnSimDesistir").GetComponent<Button>()!.Press());
         Assert.Equal("0|0|10", w.Store.GetString(Chaves.DidaticoFim));
         Assert.True(w.Host.RunUntil(() => w.Cena() == "score", 10));
     }

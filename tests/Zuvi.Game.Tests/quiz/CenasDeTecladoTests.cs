@@ -121,6 +121,7 @@ public class CenasDeTecladoTests : IDisposable
     {
         Abre(18);
         W.Clica("BtnDesistir");
+        W.Clica("BtnSimDesistir");
         Assert.Equal("0|0|10", GameUtil.PegarFinalizarDidatico());
         W.AteACena("score");
     }

@@ -46,6 +46,7 @@ public class QuizSceneTests
         Assert.True(w.Host.RunUntil(() => quiz.botoesAlternativas.All(b => b.GetComponent<Button>()!.Interactable), 5));
 
         Assert.True(w.Runtime.Find("BtnDesistir")!.GetComponent<Button>()!.Press());
+        Assert.True(w.Runtime.Find("BtnSimDesistir")!.GetComponent<Button>()!.Press());
         Assert.True(w.Host.RunUntil(() => w.Runtime.Scenes.ActiveSceneName == "score", 10));
         Assert.Equal("0|0|10", w.Store.GetString(Chaves.DidaticoFim));
         Assert.Equal(numero, w.Store.GetInt(Chaves.GameDidatico));

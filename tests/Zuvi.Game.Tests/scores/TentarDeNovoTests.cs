@@ -18,6 +18,7 @@ public class TentarDeNovoTests
         w.AteACena("game17");
         w.RunFor(50);
         w.Clica("BtnDesistir");
+        w.Clica("BtnSimDesistir");
         w.AteACena("score");
         w.Step();
         w.Host.RunUntilWebIdle();
@@ -28,6 +29,7 @@ public class TentarDeNovoTests
         w.AteACena("game17");
         w.RunFor(30);
         w.Clica("BtnDesistir");
+        w.Clica("BtnSimDesistir");
         w.AteACena("score");
         w.Step();
         w.Host.RunUntilWebIdle();

@@ -7,7 +7,7 @@ namespace Zuvi.Game.Tests.server;
 
 /// <summary>
 /// Results posted to the real reference service over loopback, through a connection that fails at random:
-/// every result must reach the service at least once and the queue must end empty.
+/// every result must be stored exactly once and the queue must end empty.
 /// </summary>
 public class UploadReliabilityTests(ITestOutputHelper output)
 {
@@ -33,7 +33,7 @@ public class UploadReliabilityTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task TwoHundredResultsAllArriveThroughAFailingConnection()
+    public async Task TwoHundredResultsAreStoredExactlyOnceThroughAFailingConnection()
     {
         var folder = Directory.CreateTempSubdirectory("zuvi-upload");
         string database = Path.Combine(folder.FullName, "escola.db");
@@ -41,9 +41,16 @@ public class UploadReliabilityTests(ITestOutputHelper output)
         Escola.EnderecoBase = school.BaseAddress.ToString().TrimEnd('/');
         var faults = new Faults(20261223);
         using var w = new GameWorld(clock: new DateTime(2026, 12, 23, 9, 0, 0), http: faults);
-        w.Runtime.Web.Timeout = TimeSpan.FromMilliseconds(400);
         w.Host.WaitForWeb = true;
-        w.Store.SetString(Chaves.DadosAluno, "1001*S*Estudiante de prueba*Velmuro 2");
+        faults.On = false;
+        // The login (a first request and a password hash) runs under the normal timeout: a loaded machine may take a while.
+        var login = w.Runtime.Web.Get(Escola.EnderecoBase + Escola.CaminhoLogin + "demo&senha=demo");
+        w.Host.RunUntilWebIdle();
+        Assert.True(login.Succeeded, login.Error);
+        w.Runtime.Web.Timeout = TimeSpan.FromMilliseconds(400);
+        w.Store.SetString(Chaves.DadosAluno, Escola.TextoAposMarcador(login.Text)!);
+        w.Store.SetString(Chaves.CredencialAluno, Escola.CredencialDe(login));
+        faults.On = true;
         w.Runtime.Scenes.Register("score", _ => new GameObject("grava").AddComponent<grava>());
 
         const int Results = 200;
@@ -87,7 +94,9 @@ public class UploadReliabilityTests(ITestOutputHelper output)
             $"rows received {received.Count}, duplicates {received.Count - received.Distinct().Count()}");
         Assert.True(failures > 40, "the connection should have failed often");
         Assert.Equal("", w.Store.GetString(Chaves.Pendentes));
+        Assert.Equal("", w.Store.GetString(Chaves.PendentesRecusados));
         Assert.Empty(starts.Except(received));
+        Assert.Equal(received.Count, received.Distinct().Count());
         folder.Delete(true);
     }
 }
