@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Running;
 using Zuvi.Bench;
 
-// "stage-frames [N]": N asynchronous loads of the generated stage, each with its longest frame and total time.
+// "stage-frames [SCENE] [N]": N asynchronous loads of the generated stage, or of the content's scene SCENE (such as
+// galeria3d), each with its longest frame and total time.
 if (args.Length > 0 && args[0] == "stage-frames")
 {
-    StageLoadFrames.Run(args.Length > 1 ? int.Parse(args[1]) : 5);
+    string? scene = args.Length > 1 && !int.TryParse(args[1], out _) ? args[1] : null;
+    int countAt = scene is null ? 1 : 2;
+    int loads = args.Length > countAt ? int.Parse(args[countAt]) : 5;
+    if (scene is null) StageLoadFrames.Run(loads);
+    else StageLoadFrames.RunContent(scene, loads);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

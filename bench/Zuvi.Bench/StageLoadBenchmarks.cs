@@ -55,33 +55,42 @@ public static class GeneratedStage
         Directory.CreateDirectory(Path.Combine(folder, "Cenas"));
         File.WriteAllText(Path.Combine(folder, "Cenas", "grande.json"), Json(Groups));
         StageScene.RegisterFolder(host.Runtime, Path.Combine(folder, "Cenas"));
-        host.Runtime.Scenes.Register("vazia", _ => { });
-        host.Runtime.Scenes.LoadNow("vazia");
+        host.Runtime.Scenes.Register(Empty, _ => { });
+        host.Runtime.Scenes.LoadNow(Empty);
         return host;
     }
 
+    /// <summary>The scene between loads.</summary>
+    public const string Empty = "vazia";
+
     /// <summary>
     /// Loads the stage asynchronously, frame by frame, each frame given 1/60 s as a window's would be (the rest of
-    /// it spent waiting); the longest frame's own work and the whole load, in milliseconds.
+    /// it spent waiting), through the new scene's first <see cref="FramesAfterActivation"/> frames (its starts and
+    /// first physics steps, a hitch the player sees as part of the load); the longest frame's own work and the
+    /// whole load, in milliseconds.
     /// </summary>
-    public static (double LongestFrame, double Total, int Frames) LoadAsync(HeadlessHost host, bool paced = true)
+    public static (double LongestFrame, double Total, int Frames) LoadAsync(HeadlessHost host, string scene = "grande", bool paced = true)
     {
         host.Runtime.MakeCurrent();
-        var load = host.Runtime.Scenes.LoadAsync("grande");
+        var load = host.Runtime.Scenes.LoadAsync(scene);
         double longest = 0;
-        int frames = 0;
+        int frames = 0, after = 0;
         var total = Stopwatch.StartNew();
-        while (!load.IsDone)
+        while (after < FramesAfterActivation)
         {
+            bool active = load.IsDone;
             long start = Stopwatch.GetTimestamp();
             host.Step();
             var work = Stopwatch.GetElapsedTime(start);
             longest = Math.Max(longest, work.TotalMilliseconds);
             frames++;
+            if (active) after++;
             if (paced && work < FrameTime) Thread.Sleep(FrameTime - work);
         }
         return (longest, total.Elapsed.TotalMilliseconds, frames);
     }
+
+    public const int FramesAfterActivation = 2;
 
     static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
 }
@@ -115,7 +124,7 @@ public class StageLoadBenchmarks
     {
         host.Runtime.MakeCurrent();
         host.Runtime.Scenes.LoadNow("grande");
-        host.Runtime.Scenes.LoadNow("vazia");
+        host.Runtime.Scenes.LoadNow(GeneratedStage.Empty);
     }
 
     [Benchmark(Description = "stage of 2 000 objects: asynchronous load, frames until active")]
@@ -123,7 +132,7 @@ public class StageLoadBenchmarks
     {
         var (longest, _, _) = GeneratedStage.LoadAsync(host, paced: false);
         longestFrame = Math.Max(longestFrame, longest);
-        host.Runtime.Scenes.LoadNow("vazia");
+        host.Runtime.Scenes.LoadNow(GeneratedStage.Empty);
     }
 
     [GlobalCleanup]

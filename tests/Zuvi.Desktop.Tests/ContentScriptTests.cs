@@ -2,23 +2,26 @@ namespace Zuvi.Desktop.Tests;
 
 /// <summary>
 /// The real game, headless, driven by the scripts in Scripts/ as a player would go through it: the way in
-/// (login, players, load game, settings), a hub player's game from the hub to the score screen and report, and the
-/// stage bots: a stage walked by its way from the start to its chests, through its gates and out, and a chest's game.
+/// (login, players, load game, settings), a hub player's game from the hub to the score screen and report, the
+/// stage bots (a stage walked by its way from the start to its chests, through its gates and out, and a chest's
+/// game), and a walk through the 3D gallery's volumes.
 /// </summary>
 public class ContentScriptTests
 {
     [Theory]
-    [InlineData("entrada.txt")]
-    [InlineData("jogo-hub.txt")]
-    [InlineData("jogo-curso.txt")]
-    [InlineData("jogo-teclado.txt")]
-    [InlineData("fase1-bau.txt")]
-    [InlineData("fase1-percurso.txt")]
-    public void TheScriptHoldsFromStartToEnd(string script)
+    [InlineData("entrada.txt", null)]
+    [InlineData("jogo-hub.txt", null)]
+    [InlineData("jogo-curso.txt", null)]
+    [InlineData("jogo-teclado.txt", null)]
+    [InlineData("fase1-bau.txt", null)]
+    [InlineData("fase1-percurso.txt", null)]
+    [InlineData("galeria3d.txt", "galeria3d")]
+    public void TheScriptHoldsFromStartToEnd(string script, string? scene)
     {
         string data = ZuviProcess.TempDirectory();
-        var run = ZuviProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--seed", "3", "--data-dir", data,
-            "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", script));
+        string[] start = scene is null ? [] : ["--scene", scene];
+        var run = ZuviProcess.Run(TimeSpan.FromMinutes(2), [.. start, "--headless", "--seed", "3", "--data-dir", data,
+            "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", script)]);
         Assert.True(run.ExitCode == 0, run.Output + run.Errors);
         Assert.Contains("script: every check held", run.Output);
         Assert.True(File.Exists(Path.Combine(data, "zuvi-prefs.db")));

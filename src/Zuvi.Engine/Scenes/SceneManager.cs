@@ -132,7 +132,12 @@ public sealed class SceneManager
         var load = new SceneLoad(definition, mode);
         if (definition is null) return load; // never progresses: the caller's loading screen stays
         if (definition.Source is { } source)
-            load.decoding = Task.Run(() => load.construction = Prepare(source, load));
+            load.decoding = Task.Run(() =>
+            {
+                // A stage's first frames would otherwise compile the 3D code on the main thread.
+                StageWarmUp.Once(runtime.Log);
+                load.construction = Prepare(source, load);
+            });
         else if (definition.Assets.Count > 0)
             load.decoding = Task.Run(() => runtime.Resources.Preload(load, definition.Assets, n => load.assetsDone = n));
         loads.Add(load);
