@@ -348,28 +348,30 @@ def fundo_final():
     write_png("cenario12/fundo_final", w, h, rows)
 
 
-def estrela():
-    """A golden five-pointed star with a soft glow, one per lesson on the closing screen."""
+def gema():
+    """A cut gem, pale so a tint gives it each lesson's colour: facets lit from the top left, a soft glow round it."""
     size = 96
 
     def paint(u, v):
-        x, y = u - 0.5, v - 0.5
-        a = math.atan2(y, x) + math.pi / 2
-        r = math.hypot(x, y)
-        # A triangle wave over the angle: 1 at the five points, 0 between them.
-        k = 1 - abs((a * 5 / (2 * math.pi)) % 1 - 0.5) * 2
-        edge = 0.17 + 0.25 * k ** 1.4
-        if r < edge:
-            c = mix(rgb("#ffe58a"), rgb("#f0a020"), r / edge)
-            return (*c, 255)
-        glow = max(0.0, 1 - (r - edge) / 0.12)
-        return (*rgb("#ffd34a"), 160 * glow * glow)
+        x, y = (u - 0.5) * 2, (v - 0.5) * 2
+        # A kite-shaped outline: a short crown on top, a long pavilion below.
+        top, bottom, half = -0.55, 0.85, 0.62
+        if top <= y <= bottom:
+            width = half * ((y - top) / 0.35 if y < top + 0.35 else (bottom - y) / (bottom - top - 0.35))
+            if abs(x) <= width:
+                facet = 0 if y < top + 0.35 else (1 if x < 0 else 2)
+                shade = [1.0, 0.82, 0.62][facet] + (0.12 if abs(x) < 0.06 else 0)
+                c = tuple(255 * min(1.0, shade) * k for k in (0.95, 0.97, 1.0))
+                return (*c, 255)
+        r = math.hypot(x * 1.2, (y - 0.1) * 0.9)
+        glow = max(0.0, 1 - (r - 0.55) / 0.45)
+        return (255, 255, 255, 120 * glow * glow)
 
-    write_png("cenario12/estrela", size, size, square(size, paint))
+    write_png("cenario12/gema", size, size, square(size, paint))
 
 
 PICTURES = {f.__name__: f for f in (lajes, marmore, runas, fachada, grama_cuidada, relva_noite, caminho_luz,
-                                    cristal, lago, rocha, fundo_final, estrela)}
+                                    cristal, lago, rocha, fundo_final, gema)}
 
 if __name__ == "__main__":
     names = sys.argv[1:] or list(PICTURES)
