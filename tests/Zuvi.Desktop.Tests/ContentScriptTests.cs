@@ -14,6 +14,8 @@ public class ContentScriptTests
     [InlineData("jogo-teclado.txt")]
     [InlineData("fase1-bau.txt")]
     [InlineData("fase1-percurso.txt")]
+    [InlineData("aventura-inicio.txt")]
+    [InlineData("aventura-final.txt")]
     public void TheScriptHoldsFromStartToEnd(string script)
     {
         string data = ZuviProcess.TempDirectory();
