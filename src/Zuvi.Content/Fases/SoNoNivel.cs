@@ -10,6 +10,8 @@ public sealed class SoNoNivel : Component
 
     protected override void OnCreate()
     {
-        if (Math.Clamp(controleGeral.getGrafico(), 0, 2) < nivelMinimo) GameObject.SetActive(false);
+        // As the stage controller reads the setting: 0 and 1 are themselves, any other value is high.
+        int nivel = controleGeral.getGrafico() is 0 or 1 ? controleGeral.getGrafico() : 2;
+        if (nivel < nivelMinimo) GameObject.SetActive(false);
     }
 }

@@ -64,16 +64,19 @@ public sealed class IntroEFinalTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, false, false)]
-    [InlineData(1, true, false)]
-    [InlineData(2, true, true)]
-    public void The_plaza_shows_its_decorations_and_lamp_lights_from_their_graphics_level(int nivel, bool enfeites, bool luzes)
+    [InlineData(0, 0, false, false)]
+    [InlineData(1, 1, true, false)]
+    [InlineData(2, 0, true, true)]
+    [InlineData(5, 1, true, true)]
+    public void The_plaza_shows_its_decorations_lamp_lights_and_shadows_as_the_settings_say(int nivel, int sombra, bool enfeites, bool luzes)
     {
         mundo.Store.SetInt(Chaves.QualiGrafico, nivel);
+        mundo.Store.SetInt(Chaves.QualiSombra, sombra);
         mundo.Abre("cenario0");
 
         Assert.Equal(enfeites, mundo.Ativo("Enfeites"));
         Assert.Equal(luzes, mundo.Ativo("LuzesDosPostes"));
+        Assert.Equal(sombra == 0 ? LightShadows.None : LightShadows.Soft, mundo.Objeto("Sol").GetComponent<Light>()!.Shadows);
     }
 
     [Fact]
