@@ -15,6 +15,8 @@ public class ContentScriptTests
     [InlineData("jogo-teclado.txt", null)]
     [InlineData("fase1-bau.txt", null)]
     [InlineData("fase1-percurso.txt", null)]
+    [InlineData("aventura-inicio.txt", null)]
+    [InlineData("aventura-final.txt", null)]
     [InlineData("galeria3d.txt", "galeria3d")]
     public void TheScriptHoldsFromStartToEnd(string script, string? scene)
     {

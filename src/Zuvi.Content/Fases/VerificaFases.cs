@@ -21,7 +21,9 @@ public static partial class VerificaFases
         var fases = new List<(int, string)>();
         if (!Directory.Exists(pastaDeCenas)) return fases;
         foreach (var caminho in Directory.GetFiles(pastaDeCenas, "*.json"))
-            if (ArquivoDeFase().Match(Path.GetFileName(caminho)) is { Success: true } m && int.TryParse(m.Groups[1].Value, out int n))
+            // Only the lesson stages: the intro (0), the final area (11) and the closing scene (12) hold no lesson.
+            if (ArquivoDeFase().Match(Path.GetFileName(caminho)) is { Success: true } m && int.TryParse(m.Groups[1].Value, out int n)
+                && n is >= 1 and <= 10)
                 fases.Add((n, caminho));
         fases.Sort((a, b) => a.Item1.CompareTo(b.Item1));
         return fases;
