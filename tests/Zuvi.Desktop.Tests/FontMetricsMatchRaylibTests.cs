@@ -5,13 +5,13 @@ using static Raylib_cs.Raylib;
 
 namespace Zuvi.Desktop.Tests;
 
-/// <summary>Raylib keeps global window state, so this window opens while no other test runs.</summary>
-[CollectionDefinition(nameof(FontMetricsMatchRaylibTests), DisableParallelization = true)]
-public sealed class FontMetricsWindowCollection;
-
-/// <summary>Headless text measurement against raylib measuring the same shipped font in a real (hidden) window.</summary>
-[Collection(nameof(FontMetricsMatchRaylibTests))]
-public class FontMetricsMatchRaylibTests
+/// <summary>
+/// Headless text measurement against raylib measuring the same shipped font in a real (hidden) window. The window
+/// is the scene renderer tests' own: a window closed and another opened in one process sometimes crashed the
+/// software OpenGL driver.
+/// </summary>
+[Collection(SceneWindowCollection.Name)]
+public class FontMetricsMatchRaylibTests(SceneWindow window)
 {
     static readonly string[] samples =
     [
@@ -24,12 +24,7 @@ public class FontMetricsMatchRaylibTests
     [SkippableFact]
     public void MeasureWidth_matches_MeasureTextEx_for_the_shipped_fonts()
     {
-        Display.Require();
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(64, 64, "font metrics");
-        try
+        Skip.IfNot(window.Available, window.Unavailable);
         {
             foreach (string file in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
             {
@@ -57,7 +52,6 @@ public class FontMetricsMatchRaylibTests
                 finally { UnloadFont(font); }
             }
         }
-        finally { CloseWindow(); }
     }
 
     static string FontPath(string file)

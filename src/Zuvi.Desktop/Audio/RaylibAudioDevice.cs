@@ -35,7 +35,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public static RaylibAudioDevice? TryOpen(Log log)
     {
-        if (QuietStderr.Run(() => { InitAudioDevice(); return IsAudioDeviceReady(); })) return new RaylibAudioDevice(log);
+        if (SoundOutput.Available() && QuietStderr.Run(() => { InitAudioDevice(); return IsAudioDeviceReady(); })) return new RaylibAudioDevice(log);
         log.Info("No sound device could be opened; the game runs silent.");
         return null;
     }
