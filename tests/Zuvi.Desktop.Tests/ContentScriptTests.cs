@@ -14,6 +14,7 @@ public class ContentScriptTests
     [InlineData("jogo-teclado.txt")]
     [InlineData("fase1-bau.txt")]
     [InlineData("fase1-percurso.txt")]
+    [InlineData("fase2-percurso.txt")]
     public void TheScriptHoldsFromStartToEnd(string script)
     {
         string data = ZuviProcess.TempDirectory();

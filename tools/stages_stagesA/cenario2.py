@@ -162,19 +162,19 @@ def puestos():
 
 
 def coreto():
-    """The bandstand at the north of the square: a platform too high to climb, columns and a pointed roof."""
+    """The bandstand at the north-west of the square: a platform too high to climb, columns and a pointed roof."""
+    import math
     colunas = []
     for i in range(6):
-        import math
         a = i * math.pi / 3
-        colunas.append(cyl(f"Coluna{i}", "coreto", 3.0 * math.cos(a), 0.6, 3.0 * math.sin(a), 0.25, 3.0))
+        colunas.append(cyl(f"Coluna{i}", "coreto", 3.0 * math.cos(a), 0.6, 3.0 * math.sin(a), 0.25, 3.0, solid=True))
     return group("Coreto", [
         cyl("Base", "coreto", 0, 0, 0, 7, 0.6, solid=True),
         *colunas,
         cyl("Beiral", "coretoTeto", 0, 3.6, 0, 7.6, 0.2),
         obj("Teto", "cone", "coretoTeto", (0, 4.7, 0), scale=(7.4, 2.0, 7.4)),
         obj("Ponta", "sphere", "luz", (0, 5.8, 0), scale=(0.3, 0.3, 0.3)),
-    ], pos=(0, 0, -13))
+    ], pos=(-8, 0, -14.5))
 
 
 def lampiao(nome, x, z, com_luz):
@@ -213,7 +213,7 @@ def stage():
         box("CaixotesBeco2", "caixote", (4.6, 0.4, -27.2), (1.0, 0.8, 1.0), solid=True, rot=(0, 20, 0)),
     ]
     medio = m_casas + m_puestos + [
-        arvore("Arvore1", -14, 12), arvore("Arvore2", 14, 12), arvore("Arvore3", -14, -16), arvore("Arvore4", 14, -18),
+        arvore("Arvore1", -14, 12), arvore("Arvore2", 14, 12), arvore("Arvore3", 8, -15), arvore("Arvore4", 14, -18),
         box("Carroca", "madeiraEscura", (-3.5, 0.7, 13), (1.4, 0.4, 2.4)),
         obj("RodaE", "cylinder", "ferro", (-4.25, 0.45, 13), rot=(0, 0, 90), scale=(0.9, 0.05, 0.9)),
         obj("RodaD", "cylinder", "ferro", (-2.75, 0.45, 13), rot=(0, 0, 90), scale=(0.9, 0.05, 0.9)),
