@@ -16,6 +16,7 @@ public class ContentScriptTests
     [InlineData("fase1-percurso.txt")]
     [InlineData("fase2-percurso.txt")]
     [InlineData("fase3-percurso.txt")]
+    [InlineData("fase4-percurso.txt")]
     public void TheScriptHoldsFromStartToEnd(string script)
     {
         string data = ZuviProcess.TempDirectory();

@@ -121,14 +121,15 @@ def video(pos):
 
 
 def inimigos(patrulhas):
-    """patrulhas: (template, name, [(x, z), ...]); each enemy starts on its first point."""
+    """patrulhas: (template, name, [(x, z), ...][, chase distance]); each enemy starts on its first point."""
     children = []
-    for modelo, nome, pontos in patrulhas:
+    for modelo, nome, pontos, *perseguir in patrulhas:
         caminho = group("Caminho" + nome, [obj(f"P{i + 1}", pos=(x, 0, z)) for i, (x, z) in enumerate(pontos)])
         children.append(caminho)
         children.append({"use": modelo, "name": nome, "position": vec(pontos[0][0], 0, pontos[0][1]),
                          "components": [{"type": "PatrulhaInimigo",
-                                         "pontos": [f"@Inimigos/Caminho{nome}/P{i + 1}" for i in range(len(pontos))]}]})
+                                         "pontos": [f"@Inimigos/Caminho{nome}/P{i + 1}" for i in range(len(pontos))],
+                                         **({"distanciaPerseguir": perseguir[0]} if perseguir else {})}]})
     return group("Inimigos", children)
 
 
