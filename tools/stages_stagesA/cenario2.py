@@ -66,8 +66,9 @@ def casa(nome, cx, cz, largura, fundo, altura, material, normal):
         box(nome, material, (cx, altura / 2, cz), (sx, altura, sz), solid=True),
         box(nome + "Telhado", "telha", (cx, altura + 0.35, cz), (sx + 0.6, 0.7, sz + 0.6)),
         box(nome + "Cornija", "cornija", frente(0, altura - 0.1, 0.15), tamanho(largura + 0.2, 0.3, 0.3)),
+        box(nome + "Porta", "porta", frente(0, 1.15), tamanho(1.3, 2.3)),
     ]
-    medio = [box(nome + "Porta", "porta", frente(0, 1.15), tamanho(1.3, 2.3))]
+    medio = []
     alto = []
     persiana = "persianaVerde" if len(nome) % 2 else "persianaAzul"
     for i, u in enumerate((-largura * 0.3, largura * 0.3)):
