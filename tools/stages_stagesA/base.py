@@ -78,6 +78,18 @@ def collider_only(name, center, size, **kw):
     return obj(name, pos=center, comps=[{"type": "BoxCollider", "Size": vec(*size)}], **kw)
 
 
+def parede(nome, center, size, material):
+    """A solid box whose collider is on the object and drawing on a child, so see-through volumes leave it alone."""
+    return obj(nome, pos=center, comps=[{"type": "BoxCollider", "Size": vec(*size)}],
+               children=[box("Painel", material, (0, 0, 0), size)])
+
+
+def coluna(nome, material, x, y0, z, d, h):
+    """An upright cylinder drawn on a child of its collider, like parede."""
+    return obj(nome, pos=(x, y0 + h / 2, z), comps=[{"type": "BoxCollider", "Size": vec(d * 0.8, h, d * 0.8)}],
+               children=[obj("Forma", "cylinder", material, (0, 0, 0), scale=(d, h / 2, d))])
+
+
 def light(name, pos, color, intensity, rng):
     return obj(name, pos=pos, comps=[{"type": "Light", "Type": "Point", "Color": color, "Intensity": intensity, "Range": rng}])
 
@@ -131,6 +143,19 @@ def inimigos(patrulhas):
                                          "pontos": [f"@Inimigos/Caminho{nome}/P{i + 1}" for i in range(len(pontos))],
                                          **({"distanciaPerseguir": perseguir[0]} if perseguir else {})}]})
     return group("Inimigos", children)
+
+
+CAMADA_TRANSPARENTE = 8  # scenery the camera looks through, turned see-through when it stands in the camera's line
+
+
+def visao_atravessa(nome):
+    """The moving volume that turns scenery on the see-through layer see-through between the camera and the player."""
+    return obj(nome, comps=[
+        {"type": "BoxCollider", "IsTrigger": True, "Size": [0.8, 1.2, 2.0]},
+        {"type": "Rigidbody", "IsKinematic": True, "UseGravity": False},
+        {"type": "AutoTransparent"},
+        {"type": "VisaoAtravessa", "alvo": "@Player", "camadaTransparente": CAMADA_TRANSPARENTE},
+    ])
 
 
 def rotas(pontos):

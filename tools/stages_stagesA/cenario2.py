@@ -3,7 +3,7 @@ from base import *
 
 HEADER = """
 Stage 2, lesson 2: the market square. Ochre houses round a cobbled square, two rows of stalls under striped
-awnings, a bandstand; the chests of games 3 and 4 in the lanes behind the stalls, mummies on patrol, the
+awnings (see-through when they would hide the player), a bandstand; the chests of games 3 and 4 in the lanes behind the stalls, mummies on patrol, the
 lesson gate on game 3 in the north wall and the teleport to stage 3 in the alley behind it.
 """
 
@@ -63,7 +63,7 @@ def casa(nome, cx, cz, largura, fundo, altura, material, normal):
         return (d, h, w) if nx else (w, h, d)
 
     corpo = [
-        box(nome, material, (cx, altura / 2, cz), (sx, altura, sz), solid=True),
+        parede(nome, (cx, altura / 2, cz), (sx, altura, sz), material),
         box(nome + "Telhado", "telha", (cx, altura + 0.35, cz), (sx + 0.6, 0.7, sz + 0.6)),
         box(nome + "Cornija", "cornija", frente(0, altura - 0.1, 0.15), tamanho(largura + 0.2, 0.3, 0.3)),
         box(nome + "Porta", "porta", frente(0, 1.15), tamanho(1.3, 2.3)),
@@ -106,9 +106,9 @@ def casas():
     for i, cx in enumerate((-18, -10, 10, 18)):  # north row, either side of the alley
         poe(cx, -25, 8, 8, alturas[(i + 1) % 7], (0, 1))
     corpo += [
-        box("MuroNorteE", "muro", (-4.15, 2.75, -21.5), (3.7, 5.5, 1), solid=True),
-        box("MuroNorteD", "muro", (4.15, 2.75, -21.5), (3.7, 5.5, 1), solid=True),
-        box("MuroBeco", "muro", (0, 2.75, -29), (12, 5.5, 1), solid=True),
+        parede("MuroNorteE", (-4.15, 2.75, -21.5), (3.7, 5.5, 1), "muro"),
+        parede("MuroNorteD", (4.15, 2.75, -21.5), (3.7, 5.5, 1), "muro"),
+        parede("MuroBeco", (0, 2.75, -29), (12, 5.5, 1), "muro"),
     ]
     return corpo, medio, alto
 
@@ -124,7 +124,7 @@ def puesto(nome, cx, cz, lado, toldo, bens):
             cyl("PosteF2", "madeiraEscura", s * 1.25, 0, -1.7, 0.12, 2.5),
             cyl("PosteT1", "madeiraEscura", -s * 1.25, 0, 1.7, 0.12, 3.1),
             cyl("PosteT2", "madeiraEscura", -s * 1.25, 0, -1.7, 0.12, 3.1),
-            box("Toldo", toldo, (0, 2.85, 0), (3.1, 0.06, 3.9), rot=(0, 0, -11 * s)),
+            box("Toldo", toldo, (0, 2.85, 0), (3.1, 0.06, 3.9), rot=(0, 0, -11 * s), solid=True, layer=CAMADA_TRANSPARENTE),
             box("Frutas", "frutas", (s * 0.95, 1.08, 0.8), (0.6, 0.16, 1.4)),
         ]),
     ]
@@ -168,9 +168,9 @@ def coreto():
     colunas = []
     for i in range(6):
         a = i * math.pi / 3
-        colunas.append(cyl(f"Coluna{i}", "coreto", 3.0 * math.cos(a), 0.6, 3.0 * math.sin(a), 0.25, 3.0, solid=True))
+        colunas.append(coluna(f"Coluna{i}", "coreto", 3.0 * math.cos(a), 0.6, 3.0 * math.sin(a), 0.25, 3.0))
     return group("Coreto", [
-        cyl("Base", "coreto", 0, 0, 0, 7, 0.6, solid=True),
+        coluna("Base", "coreto", 0, 0, 0, 7, 0.6),
         *colunas,
         cyl("Beiral", "coretoTeto", 0, 3.6, 0, 7.6, 0.2),
         obj("Teto", "cone", "coretoTeto", (0, 4.7, 0), scale=(7.4, 2.0, 7.4)),
@@ -210,8 +210,8 @@ def stage():
     baixo = [
         lampiao("Lampiao1", -5, 10, False), lampiao("Lampiao2", 5, 10, False),
         lampiao("Lampiao3", -5, -8, False), lampiao("Lampiao4", 5, -8, False),
-        box("CaixotesBeco", "caixote", (-4.5, 0.45, -26.5), (1.2, 0.9, 1.2), solid=True),
-        box("CaixotesBeco2", "caixote", (4.6, 0.4, -27.2), (1.0, 0.8, 1.0), solid=True, rot=(0, 20, 0)),
+        parede("CaixotesBeco", (-4.5, 0.45, -26.5), (1.2, 0.9, 1.2), "caixote"),
+        parede("CaixotesBeco2", (4.6, 0.4, -27.2), (1.0, 0.8, 1.0), "caixote"),
     ]
     medio = m_casas + m_puestos + [
         arvore("Arvore1", -14, 12), arvore("Arvore2", 14, 12), arvore("Arvore3", 8, -15), arvore("Arvore4", 14, -18),
@@ -242,6 +242,8 @@ def stage():
                 *c_casas, *c_puestos, coreto(),
             ], tag="cenarioTag"),
             graficos(baixo, medio, alto),
+            # Awnings that would hide the player from the camera turn see-through.
+            visao_atravessa("VisaoToldos"),
             bau("bau1", 3, (-16, 0, 0), -90),
             bau("bau2", 4, (16, 0, -10), 90),
             {"use": "portaoLicao", "position": [0, 0, -21.5], "rotation": [0, 180, 0],

@@ -11,7 +11,6 @@ a skeleton walks there, and the passage to stage 4 opens in the north wall.
 """
 
 INICIO = (0, 0.05, 17)
-CAMADA_TRANSPARENTE = 8  # shelf tops: the camera looks through them instead of closing in
 
 MATERIAIS = {
     "parquet": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/parquet", "textureScale": [8, 12]},
@@ -57,12 +56,6 @@ def estante(nome, cx, cz, comprimento, ao_longo_de_z, livros):
 def _ponta(comprimento, ao_longo_de_z, lado):
     d = lado * comprimento / 2
     return (0, 2.65, d) if ao_longo_de_z else (d, 2.65, 0)
-
-
-def parede(nome, center, size, material):
-    """A wall: the collider on the object, the drawing on a child, so the see-through volume leaves walls alone."""
-    return obj(nome, pos=center, comps=[{"type": "BoxCollider", "Size": vec(*size)}],
-               children=[box("Painel", material, (0, 0, 0), size)])
 
 
 def mesa(nome, x, z):
@@ -198,12 +191,7 @@ def stage():
             ], tag="cenarioTag"),
             graficos(baixo, medio, alto),
             # Shelf tops that stand between the camera and the player turn see-through.
-            obj("VisaoEstantes", comps=[
-                {"type": "BoxCollider", "IsTrigger": True, "Size": [1.2, 1.6, 2.4]},
-                {"type": "Rigidbody", "IsKinematic": True, "UseGravity": False},
-                {"type": "AutoTransparent"},
-                {"type": "VisaoAtravessa", "alvo": "@Player", "camadaTransparente": CAMADA_TRANSPARENTE},
-            ]),
+            visao_atravessa("VisaoEstantes"),
             # The narrow east aisle: the camera comes close and looks down over the shelves.
             obj("CameraCorredor", pos=(9.7, 0, -2), comps=[
                 {"type": "BoxCollider", "IsTrigger": True, "Size": [1.8, 3, 19.6], "Center": [0, 1.5, 0]},
