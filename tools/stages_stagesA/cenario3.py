@@ -20,6 +20,10 @@ MATERIAIS = {
     "livrosCurtos": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/livros", "textureScale": [4, 1]},
     "livrosLongos": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/livros", "textureScale": [9, 1]},
     "livrosParede": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/livros", "textureScale": [14, 1]},
+    # The high shelves, a little in shadow; dimmer, they also glare less when they turn see-through (added light).
+    "livrosAltosCurtos": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/livros", "textureScale": [4, 1], "color": "#9c8e80"},
+    "livrosAltosLongos": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/livros", "textureScale": [9, 1], "color": "#9c8e80"},
+    "livrosAltosParede": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/livros", "textureScale": [14, 1], "color": "#9c8e80"},
     "estante": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/estante"},
     "tapete": {"shader": "Mobile/Diffuse", "texture": "Imagens/cenario3/tapete", "textureScale": [1, 10]},
     "vitral": {"shader": "Unlit/Texture", "texture": "Imagens/cenario3/vitral"},
@@ -46,7 +50,7 @@ def estante(nome, cx, cz, comprimento, ao_longo_de_z, livros):
     return obj(nome, pos=(cx, 0, cz), comps=[{"type": "BoxCollider", "Size": vec(*tam(comprimento, 2.2, 0.8)), "Center": [0, 1.1, 0]}],
                children=[
                    box("Livros", livros, (0, 1.1, 0), tam(comprimento - 0.1, 2.2, 0.7)),
-                   box("Topo", livros, (0, 3.7, 0), tam(comprimento - 0.1, 3.0, 0.7), solid=True, layer=CAMADA_TRANSPARENTE),
+                   box("Topo", livros.replace("livros", "livrosAltos"), (0, 3.7, 0), tam(comprimento - 0.1, 3.0, 0.7), solid=True, layer=CAMADA_TRANSPARENTE),
                    box("LadoA", "estante", _ponta(comprimento, ao_longo_de_z, 1), tam(0.12, 5.3, 0.86)),
                    box("LadoB", "estante", _ponta(comprimento, ao_longo_de_z, -1), tam(0.12, 5.3, 0.86)),
                    box("Cornija", "estante", (0, 5.35, 0), tam(comprimento + 0.2, 0.14, 0.95)),
