@@ -17,6 +17,9 @@ public class ContentScriptTests
     [InlineData("fase1-percurso.txt", null)]
     [InlineData("aventura-inicio.txt", null)]
     [InlineData("aventura-final.txt", null)]
+    [InlineData("fase2-percurso.txt", null)]
+    [InlineData("fase3-percurso.txt", null)]
+    [InlineData("fase4-percurso.txt", null)]
     [InlineData("galeria3d.txt", "galeria3d")]
     public void TheScriptHoldsFromStartToEnd(string script, string? scene)
     {
