@@ -26,6 +26,11 @@ public sealed class VideoClip : Asset
     /// <summary>The sound played with the picture, from "&lt;name&gt;.ogg" beside the AVI.</summary>
     public AudioClip? Audio { get; }
 
+    // The frame index is small and the pictures live in the players; what a release frees is the clip's sound.
+    private protected override bool FreeData() => Audio?.Release() ?? false;
+
+    private protected override void RestoreData() => Audio?.Revive();
+
     VideoClip(string name, string? filePath, AviIndex? index, AudioClip? audio)
     {
         Name = name;
