@@ -459,17 +459,17 @@ def tapete():
 # ---------------------------------------------------------------- the station (cenario7)
 
 def plataforma():
-    """Platform concrete slabs with the yellow tactile strip along one edge."""
+    """Platform concrete slabs with the yellow tactile strip along the top edge (v small), which runs along u."""
     n, fine = noise(201, 8, 3), noise(202, 64, 2)
 
     def paint(u, v):
-        if u < 0.12:
+        if v < 0.12:
             dots = math.hypot((u * 64) % 1 - 0.5, (v * 64) % 1 - 0.5) < 0.3
             return shade(hexc("#f2c31c"), 0.85 if dots else 1.0)
-        if u < 0.14:
+        if v < 0.14:
             return hexc("#e8e4dc")
         c = tint(hexc("#a9a6a0"), (n(u, v) - 0.5) * 26 + (fine(u, v) - 0.5) * 20)
-        if v * 4 % 1 < 0.012:
+        if u * 4 % 1 < 0.012:
             c = shade(c, 0.6)
         return c
 
