@@ -14,6 +14,9 @@ public class ContentScriptTests
     [InlineData("jogo-teclado.txt")]
     [InlineData("fase1-bau.txt")]
     [InlineData("fase1-percurso.txt")]
+    [InlineData("fase5-percurso.txt")]
+    [InlineData("fase6-percurso.txt")]
+    [InlineData("fase7-percurso.txt")]
     public void TheScriptHoldsFromStartToEnd(string script)
     {
         string data = ZuviProcess.TempDirectory();
