@@ -41,12 +41,14 @@ public class UploadReliabilityTests(ITestOutputHelper output)
         Escola.EnderecoBase = school.BaseAddress.ToString().TrimEnd('/');
         var faults = new Faults(20261223);
         using var w = new GameWorld(clock: new DateTime(2026, 12, 23, 9, 0, 0), http: faults);
-        w.Runtime.Web.Timeout = TimeSpan.FromMilliseconds(400);
         w.Host.WaitForWeb = true;
         faults.On = false;
+        // The login only sets the test up: it gets the ordinary timeout, as the service's first answer can be slow
+        // on a busy machine; the short one is for the uploads under test.
         var login = w.Runtime.Web.Get(Escola.EnderecoBase + Escola.CaminhoLogin + "demo&senha=demo");
         w.Host.RunUntilWebIdle();
         Assert.True(login.Succeeded, login.Error);
+        w.Runtime.Web.Timeout = TimeSpan.FromMilliseconds(400);
         w.Store.SetString(Chaves.DadosAluno, Escola.TextoAposMarcador(login.Text)!);
         w.Store.SetString(Chaves.CredencialAluno, Escola.CredencialDe(login));
         faults.On = true;
