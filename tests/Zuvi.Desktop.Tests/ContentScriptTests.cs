@@ -20,6 +20,9 @@ public class ContentScriptTests
     [InlineData("fase2-percurso.txt", null)]
     [InlineData("fase3-percurso.txt", null)]
     [InlineData("fase4-percurso.txt", null)]
+    [InlineData("fase5-percurso.txt", null)]
+    [InlineData("fase6-percurso.txt", null)]
+    [InlineData("fase7-percurso.txt", null)]
     [InlineData("galeria3d.txt", "galeria3d")]
     public void TheScriptHoldsFromStartToEnd(string script, string? scene)
     {
