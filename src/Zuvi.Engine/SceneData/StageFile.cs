@@ -6,10 +6,21 @@ namespace Zuvi.Engine;
 /// Reads a stage file (JSON; comments and trailing commas allowed) into <see cref="StageData"/>. Pure and
 /// thread-safe: asynchronous loads run it on a worker. A file that is not JSON gives no objects and one problem;
 /// anything else that is wrong is a problem naming the file, the object and the field, and the rest is read.
+/// A file may take the templates, materials and meshes of others ("include"), so stages share one kit.
 /// </summary>
 public static class StageFile
 {
-    public static StageData Parse(string text, string fileName = "stage")
+    /// <summary>How deep included files may include others; deeper is taken for a file that includes itself.</summary>
+    public const int MaxIncludeDepth = 8;
+
+    /// <param name="include">
+    /// Gives the text of an included file by its path (relative to the top file's folder, with '/'), or null
+    /// when there is none; without it a file that includes others is a problem.
+    /// </param>
+    public static StageData Parse(string text, string fileName = "stage", Func<string, string?>? include = null) =>
+        Parse(text, fileName, include, "", 0);
+
+    static StageData Parse(string text, string fileName, Func<string, string?>? include, string folder, int depth)
     {
         var data = new StageData(fileName);
         JsonElement root;
@@ -28,11 +39,11 @@ public static class StageFile
             data.Problems.Add(data.Problem(null, null, "a stage file is one JSON object"));
             return data;
         }
-        new Reader(data, root).Read();
+        new Reader(data, root, new Includes(include, folder, depth)).Read();
         return data;
     }
 
-    /// <summary>Reads a file; one that cannot be read gives an empty stage with the reason as its problem.</summary>
+    /// <summary>Reads a file and what it includes (from its own folder down); one that cannot be read gives an empty stage with the reason as its problem.</summary>
     public static StageData Load(string path)
     {
         string text;
@@ -43,31 +54,71 @@ public static class StageFile
             empty.Problems.Add(empty.Problem(null, null, $"cannot be read: {e.Message}"));
             return empty;
         }
-        return Parse(text, Path.GetFileName(path));
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        return Parse(text, Path.GetFileName(path), relative => ReadIncluded(folder, relative));
     }
 
-    sealed class Reader(StageData data, JsonElement root)
+    static string? ReadIncluded(string folder, string relative)
+    {
+        var file = Path.Combine(folder, relative.Replace('/', Path.DirectorySeparatorChar));
+        try { return File.Exists(file) ? File.ReadAllText(file) : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Where a file's includes are looked for: paths below its own folder, never above it or absolute.</summary>
+    sealed record Includes(Func<string, string?>? Read, string Folder, int Depth)
+    {
+        public StageData? Load(string written, Action<string> problem)
+        {
+            var parts = written.Split('/');
+            if (written.Length == 0 || written.Contains('\\') || Path.IsPathRooted(written) || parts.Any(p => p is "" or "." or ".."))
+            {
+                problem($"'{written}' is not a path below this file's folder (\"kit/fase.json\")");
+                return null;
+            }
+            if (Depth >= MaxIncludeDepth)
+            {
+                problem($"'{written}': includes nest deeper than {MaxIncludeDepth} (does a file include itself?)");
+                return null;
+            }
+            var path = Folder.Length == 0 ? written : Folder + "/" + written;
+            if (Read?.Invoke(path) is not { } text)
+            {
+                problem($"there is no file '{written}' to include");
+                return null;
+            }
+            var folder = path.Contains('/') ? path[..path.LastIndexOf('/')] : "";
+            return Parse(text, path, Read, folder, Depth + 1);
+        }
+    }
+
+    sealed class Reader(StageData data, JsonElement root, Includes includes)
     {
         readonly Dictionary<string, JsonElement> templateJson = new(StringComparer.Ordinal);
+        readonly Dictionary<string, StageObject> includedTemplates = new(StringComparer.Ordinal);
         readonly HashSet<string> expanding = new(StringComparer.Ordinal);
 
         public void Read()
         {
+            // Included parts come first, so the file's own materials, meshes and templates of the same id win.
+            if (root.TryGetProperty("include", out var include)) ReadIncludes(include);
             foreach (var property in root.EnumerateObject())
             {
                 var value = property.Value;
                 switch (property.Name)
                 {
+                    case "include": break;
                     case "settings": ReadMembers(value, data.Settings, "settings"); break;
                     case "materials": ReadTable(value, "materials", ReadMaterial); break;
                     case "meshes": ReadTable(value, "meshes", ReadMesh); break;
                     case "templates": ReadTable(value, "templates", (id, json) => templateJson[id] = json); break;
                     case "objects": break;
-                    default: Problem(null, property.Name, "is not a part of a stage (settings, materials, meshes, templates, objects)"); break;
+                    default: Problem(null, property.Name, "is not a part of a stage (include, settings, materials, meshes, templates, objects)"); break;
                 }
             }
             foreach (var id in templateJson.Keys)
                 if (Template(id, "templates/" + id) is { } template) data.Templates[id] = template;
+            foreach (var (id, template) in includedTemplates) data.Templates.TryAdd(id, template);
             if (root.TryGetProperty("objects", out var objects))
             {
                 if (objects.ValueKind != JsonValueKind.Array) Problem(null, "objects", "must be an array of objects");
@@ -79,6 +130,30 @@ public static class StageFile
         }
 
         void Problem(string? objectPath, string? field, string message) => data.Problems.Add(data.Problem(objectPath, field, message));
+
+        void ReadIncludes(JsonElement json)
+        {
+            if (json.ValueKind != JsonValueKind.Array)
+            {
+                Problem(null, "include", "must be an array of file paths");
+                return;
+            }
+            foreach (var item in json.EnumerateArray())
+            {
+                if (item.ValueKind != JsonValueKind.String)
+                {
+                    Problem(null, "include", $"expected a file path, found {StageJson.Describe(item)}");
+                    continue;
+                }
+                if (includes.Load(item.GetString()!, m => Problem(null, "include", m)) is not { } included) continue;
+                data.Problems.AddRange(included.Problems);
+                if (included.Objects.Count > 0 || included.Settings.Count > 0)
+                    Problem(null, "include", $"'{item.GetString()}' gives its templates, materials and meshes only; its settings and objects are not used");
+                foreach (var (id, m) in included.Materials) data.Materials[id] = m;
+                foreach (var (id, m) in included.Meshes) data.Meshes[id] = m;
+                foreach (var (id, t) in included.Templates) includedTemplates[id] = t;
+            }
+        }
 
         void ReadTable(JsonElement json, string part, Action<string, JsonElement> read)
         {
@@ -167,7 +242,7 @@ public static class StageFile
         StageObject? Template(string id, string path)
         {
             if (data.Templates.TryGetValue(id, out var done)) return done;
-            if (!templateJson.TryGetValue(id, out var json)) return null;
+            if (!templateJson.TryGetValue(id, out var json)) return includedTemplates.GetValueOrDefault(id);
             if (!expanding.Add(id))
             {
                 Problem(path, "use", $"template '{id}' uses itself");

@@ -62,6 +62,9 @@ internal static class StageValues
             }
             if (type == typeof(Quaternion)) return Angles.FromEuler(StageJson.Vector3(json));
             if (type == typeof(Color)) return StageJson.Color(json);
+            if (type == typeof(AnimatorController) && json.ValueKind == JsonValueKind.String)
+                return AnimatorControllers.Find(json.GetString()!)
+                    ?? throw new FormatException($"there is no ready-made controller '{json.GetString()}' (Humanoid, Lid, Gate, SpinAndBob)");
         }
         catch (FormatException e) { throw Bad(field, e.Message); }
 
@@ -88,6 +91,12 @@ internal static class StageValues
     /// </summary>
     public static void SetMember(object target, SettableMember member, JsonElement json, string field, StageValueContext ctx)
     {
+        if (member.Type == typeof(ClickEvent))
+        {
+            if (ctx.OnWorker) ctx.Deferred = true;
+            else StageCalls.Bind((ClickEvent)member.Get(target)!, json, field, ctx);
+            return;
+        }
         if (member.CanWrite)
         {
             var value = Convert(json, member.Type, field, ctx);

@@ -133,4 +133,18 @@ public sealed class StageValueTests : IDisposable
         Assert.Equal(FogMode.Linear, settings.Fog.Mode);
         Assert.Equal(80f, settings.Fog.EndDistance);
     }
+
+    [Fact]
+    public void An_animators_controller_written_as_a_name_is_the_ready_made_one_and_an_unknown_name_is_a_problem()
+    {
+        var problems = stage.Build("""
+            { "objects": [
+                { "name": "Bau", "components": [ { "type": "Animator", "Controller": "Lid" } ], "children": [ { "name": "Tampa" } ] },
+                { "name": "Outro", "components": [ { "type": "Animator", "Controller": "Dança" } ] } ] }
+            """);
+
+        Assert.Equal("Lid", stage.Component<Animator>("Bau").Controller!.Name);
+        Assert.Null(stage.Component<Animator>("Outro").Controller);
+        Assert.Contains(problems, p => p.Contains("object 'Outro'") && p.Contains("there is no ready-made controller 'Dança'"));
+    }
 }
