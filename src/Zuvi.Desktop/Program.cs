@@ -15,6 +15,7 @@ static int Run(string[] args)
         return 0;
     }
     if (options.CheckGames) return CheckGames(options);
+    if (options.CheckStages) return CheckStages(options);
 
     Script? script = null;
     if (options.ScriptPath is string path)
@@ -71,6 +72,32 @@ static int CheckGames(LaunchOptions options)
         }
     }
     return refused == 0 ? 0 : 1;
+}
+
+// The stage data check, for whoever edits a stage file: every name and tag the stage scripts look for, and the games.
+static int CheckStages(LaunchOptions options)
+{
+    // Nothing is stored: the check's player lives in a store in memory.
+    using var host = new HeadlessHost(new RuntimeOptions { AssetsDirectory = LaunchOptions.AssetsDirectory, LogToConsole = options.Verbose });
+    GameStart.Prepare(host.Runtime, null);
+    var folder = Path.Combine(LaunchOptions.AssetsDirectory, Zuvi.Content.ZuviContent.StagesFolder);
+    var results = Zuvi.Content.Fases.VerificaFases.Verificar(host.Runtime, folder);
+    int problems = 0;
+    foreach (var r in results)
+    {
+        if (r.Problemas.Count == 0) Console.WriteLine($"{r.Arquivo}: fine");
+        foreach (var p in r.Problemas) Console.WriteLine($"{r.Arquivo}: {p}");
+        problems += r.Problemas.Count;
+    }
+    foreach (var p in Zuvi.Content.Fases.VerificaFases.EntreFases(results))
+    {
+        Console.WriteLine(p);
+        problems++;
+    }
+    var waiting = Zuvi.Content.Fases.VerificaFases.JogosSemFase(results);
+    if (waiting.Count > 0) Console.WriteLine($"games no stage reaches yet (their stages do not exist): {string.Join(", ", waiting)}");
+    if (results.Count == 0) Console.WriteLine($"no stage files (cenario<N>.json) in {folder}");
+    return problems == 0 ? 0 : 1;
 }
 
 static int BadScript(string message)

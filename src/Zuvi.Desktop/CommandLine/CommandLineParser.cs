@@ -38,6 +38,8 @@ public static class CommandLineParser
             (o, _) => o with { Baseline = true }),
         new("--check-games", null, "check the games' data files and their sounds, print what is refused, exit 1 if any is",
             (o, _) => o with { CheckGames = true }),
+        new("--check-stages", null, "check the 3D stages' data files as their scripts will use them, print each problem, exit 1 if any",
+            (o, _) => o with { CheckStages = true }),
         new("--help", null, "show this help",
             (o, _) => o with { ShowHelp = true }),
     ];

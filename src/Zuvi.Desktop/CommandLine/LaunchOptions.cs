@@ -20,6 +20,7 @@ public sealed record LaunchOptions
     public bool Baseline { get; init; }
     public bool ShowHelp { get; init; }
     public bool CheckGames { get; init; }
+    public bool CheckStages { get; init; }
 
     public static string DefaultDataDirectory =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "zuvi");
