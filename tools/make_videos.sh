@@ -2,7 +2,7 @@
 # Makes the engine tests' video fixture and the sample clip "Videos/amostra" as MJPEG AVIs (the format the
 # engine reads) from pictures ffmpeg draws itself: solid colours, its test pattern, our font. A clip's
 # sound is an OGG beside it (Vorbis, mono, 22 050 Hz, as the game's other sounds). Needs ffmpeg
-# (apt-get install ffmpeg); the game never runs it. Stage videos are made elsewhere.
+# (apt-get install ffmpeg); the game never runs it. The adventure's videos are made by tools/make_stage_videos.py.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 FIXTURES=tests/Zuvi.Engine.Tests/Video/Fixtures

@@ -22,10 +22,11 @@ public static class ZuviContent
         scenes.Register(Relatorios.Print2, Relatorios.BuildPrint2);
         JogoDidatico.Register(runtime);
         foreach (var name in JogosDeTeste.Names) scenes.Register(name, JogosDeTeste.Build);
-        // The developers' gallery of widgets and 3D.
+        // The developers' gallery of widgets and 3D, and their look at the adventure's videos.
         scenes.Register(Galeria.Name, Galeria.Build);
         scenes.Register(PequenasCenas3D.Cena3d, PequenasCenas3D.Build3d);
         scenes.Register(PequenasCenas3D.Cena2, PequenasCenas3D.BuildCena2);
+        scenes.Register(VerVideos.Name, VerVideos.Build);
         RegisterStages(runtime);
     }
 

@@ -4,7 +4,8 @@ namespace Zuvi.Engine;
 
 /// <summary>
 /// A video by path ("Videos/video3"): an MJPEG AVI whose headers and frame index are read when it loads, and
-/// the OGG of the same name beside it as its sound, if there is one. Frames are decoded one at a time on
+/// the OGG of the same name beside it as its sound, and "&lt;name&gt;.legendas.json" as its subtitles, when they are
+/// there. Frames are decoded one at a time on
 /// demand (a player does so on a worker). A file that cannot be read is logged and gives a clip of length 0.
 /// </summary>
 public sealed class VideoClip : Asset
@@ -26,11 +27,15 @@ public sealed class VideoClip : Asset
     /// <summary>The sound played with the picture, from "&lt;name&gt;.ogg" beside the AVI.</summary>
     public AudioClip? Audio { get; }
 
-    VideoClip(string name, string? filePath, AviIndex? index, AudioClip? audio)
+    /// <summary>The lines to show under the picture, in order of their start; empty when the clip has none.</summary>
+    public IReadOnlyList<Subtitle> Subtitles { get; }
+
+    VideoClip(string name, string? filePath, AviIndex? index, AudioClip? audio, Subtitle[]? subtitles)
     {
         Name = name;
         FilePath = filePath;
         Audio = audio;
+        Subtitles = subtitles ?? [];
         frames = index?.Frames ?? [];
         Width = index?.Width ?? 0;
         Height = index?.Height ?? 0;
@@ -41,7 +46,7 @@ public sealed class VideoClip : Asset
     }
 
     /// <summary>A clip with no frames: what a missing or broken video gives.</summary>
-    public static VideoClip Empty(string name) => new(name, null, null, null);
+    public static VideoClip Empty(string name) => new(name, null, null, null, null);
 
     /// <summary>Reads the AVI's headers and index; a damaged file is logged and gives an empty clip.</summary>
     public static VideoClip FromFile(string path, Log? log = null)
@@ -58,7 +63,7 @@ public sealed class VideoClip : Asset
             log?.Error($"Video '{name}' could not be read ({e.Message}); it plays as a clip of length 0.");
             return Empty(name);
         }
-        return new VideoClip(name, Path.GetFullPath(path), index, SoundBeside(path, log));
+        return new VideoClip(name, Path.GetFullPath(path), index, SoundBeside(path, log), SubtitlesBeside(path, log));
     }
 
     static AudioClip? SoundBeside(string path, Log? log)
@@ -71,6 +76,32 @@ public sealed class VideoClip : Asset
             log?.Error($"The sound of video '{Path.GetFileNameWithoutExtension(path)}' could not be read ({e.Message}); it plays silent.");
             return null;
         }
+    }
+
+    // A broken subtitle file costs the subtitles, never the clip.
+    static Subtitle[]? SubtitlesBeside(string path, Log? log)
+    {
+        string file = SubtitleFile.FileBeside(path);
+        if (!File.Exists(file)) return null;
+        try { return SubtitleFile.Parse(File.ReadAllText(file)); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            log?.Error($"The subtitles of video '{Path.GetFileNameWithoutExtension(path)}' could not be read ({e.Message}); it plays without them.");
+            return null;
+        }
+    }
+
+    /// <summary>The text shown at <paramref name="seconds"/>: of the lines running then, the one that started last; null between lines.</summary>
+    public string? SubtitleAt(double seconds)
+    {
+        string? shown = null;
+        for (int i = 0; i < Subtitles.Count; i++)
+        {
+            var line = Subtitles[i];
+            if (line.Start > seconds) break;
+            if (seconds < line.End) shown = line.Text;
+        }
+        return shown;
     }
 
     /// <summary>The frame shown at <paramref name="seconds"/> into the clip: the last one from its end on, -1 for an empty clip.</summary>

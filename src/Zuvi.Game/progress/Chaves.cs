@@ -18,6 +18,8 @@ public static class Chaves
     public const string CredencialAluno = "credencialAluno_zuvi";
     public const string QualiGrafico = "qualiGrafico";
     public const string QualiSombra = "qualiSombra";
+    /// <summary>Device-wide: 0 hides the subtitles under the videos; any other value, or no key, shows them.</summary>
+    public const string Legendas = "legendas";
 
     // Hand-over keys: the game being played, from one scene to the next.
     public const string GameDidatico = "GameDidatico_zuvi";
@@ -30,7 +32,7 @@ public static class Chaves
 
     public static readonly IReadOnlyList<string> Fixas = new[]
     {
-        Jogadores, Jogador, UsuarioF, DadosAluno, Pendentes, PendentesRecusados, CredencialAluno, QualiGrafico, QualiSombra,
+        Jogadores, Jogador, UsuarioF, DadosAluno, Pendentes, PendentesRecusados, CredencialAluno, QualiGrafico, QualiSombra, Legendas,
         GameDidatico, NumDidaticoAtual, AtualBauAberto, Hini, PontoFinalJogo, DidaticoFim, Titulo,
     };
 

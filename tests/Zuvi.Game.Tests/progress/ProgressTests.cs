@@ -131,6 +131,7 @@ public class ProgressTests
     [InlineData("tab\there", "", false)]
     [InlineData("pendentes", "", false)]          // the pass counter would overwrite the upload queue
     [InlineData("jogador_zuvi", "", false)]
+    [InlineData("legendas", "", false)]           // its pass counter would switch the subtitles off or on
     [InlineData("numCenaAtualAna", "Ana|S#", false)] // its counter would be Ana's stage
     [InlineData("Ana", "numCenaAtualAna|N#", false)]
     [InlineData("AnapontoG1", "Ana|S#", false)]
