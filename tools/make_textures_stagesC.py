@@ -365,8 +365,34 @@ def tijolo():
     write_png("cenario10", "tijolo", SIZE, SIZE, paint)
 
 
+def cascalho():
+    """Roof gravel: small rounded pebbles in greys and beiges, tightly packed."""
+    n, fine = fractal(1051, 3, 8), fractal(1052, 2, 96)
+    rnd = random.Random(1053)
+    pebbles = [(rnd.random(), rnd.random(), rnd.uniform(0.008, 0.018), rnd.uniform(-30, 30)) for _ in range(900)]
+    cells = {}
+    for px, py, r, t in pebbles:
+        cells.setdefault((int(px * 16), int(py * 16)), []).append((px, py, r, t))
+
+    def paint(u, v):
+        c = mix(rgb("#5e5a55"), rgb("#7a746c"), fine(u, v))
+        cx, cy = int(u * 16), int(v * 16)
+        for dx in (-1, 0, 1):
+            for dy in (-1, 0, 1):
+                for px, py, r, t in cells.get(((cx + dx) % 16, (cy + dy) % 16), ()):
+                    ddx = min(abs(u - px), 1 - abs(u - px))
+                    ddy = min(abs(v - py), 1 - abs(v - py))
+                    d = math.hypot(ddx, ddy)
+                    if d < r:
+                        light = 0.75 + 0.25 * (1 - d / r)
+                        return (*shade(tuple(ch + t for ch in rgb("#b3aa9c")), light), 255)
+        return (*shade(c, 0.8 + 0.2 * n(u, v)), 255)
+
+    write_png("cenario10", "cascalho", SIZE, SIZE, paint)
+
+
 ALL = [muralha, calcada, estandarte, ardosia, rocha_caverna, chao_caverna, cristal_facetas, musgo_brilhante,
-       deque, sebe, canteiro, fachada, tijolo]
+       deque, sebe, canteiro, fachada, tijolo, cascalho]
 
 if __name__ == "__main__":
     wanted = set(sys.argv[1:])
