@@ -28,6 +28,8 @@ public static class ZuviContent
         scenes.Register(PequenasCenas3D.Cena2, PequenasCenas3D.BuildCena2);
         scenes.Register(VerVideos.Name, VerVideos.Build);
         RegisterStages(runtime);
+        // A 3D-only scene the size of a stage, to measure the renderer on.
+        scenes.Register(Teste3D.Name, Teste3D.Build);
     }
 
     /// <summary>The stage files: "assets/Cenas/&lt;name&gt;.json" is the scene &lt;name&gt;, with the game's and the content's components.</summary>

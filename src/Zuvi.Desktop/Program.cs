@@ -79,7 +79,7 @@ static int CheckStages(LaunchOptions options)
 {
     // Nothing is stored: the check's player lives in a store in memory.
     using var host = new HeadlessHost(new RuntimeOptions { AssetsDirectory = LaunchOptions.AssetsDirectory, LogToConsole = options.Verbose });
-    GameStart.Prepare(host.Runtime, null);
+    GameStart.Prepare(host.Runtime, options, null);
     var folder = Path.Combine(LaunchOptions.AssetsDirectory, Zuvi.Content.ZuviContent.StagesFolder);
     var results = Zuvi.Content.Fases.VerificaFases.Verificar(host.Runtime, folder);
     int problems = 0;
@@ -120,7 +120,7 @@ static int RunHeadless(LaunchOptions options, Script? script)
     var runtime = host.Runtime;
     TellIfMovedAside(runtime, windowed: false, waitForPlayer: false);
     using var school = SchoolConnection.Open(options);
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);
@@ -132,7 +132,7 @@ static int RunWindowed(LaunchOptions options, Script? script)
 {
     using var runtime = new Runtime(GameStart.RuntimeOptions(options));
     using var school = SchoolConnection.Open(options);
-    string scene = GameStart.Prepare(runtime, options.Scene);
+    string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
     using var window = new WindowHost(runtime);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);

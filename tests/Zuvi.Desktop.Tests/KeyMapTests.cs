@@ -8,10 +8,10 @@ public class KeyMapTests
     [Fact]
     public void Every_engine_key_has_its_own_raylib_key()
     {
-        var map = KeyMap.All;
-        Assert.Equal(Enum.GetValues<Key>().Length - 1, map.Count);
+        var map = KeyMap.All.ToArray();
+        Assert.Equal(Enum.GetValues<Key>().Length - 1, map.Length);
         Assert.All(map, pair => Assert.True(Enum.IsDefined(pair.Raylib), $"{pair.Key} maps to no raylib key"));
-        Assert.Equal(map.Count, map.Select(p => p.Raylib).Distinct().Count());
+        Assert.Equal(map.Length, map.Select(p => p.Raylib).Distinct().Count());
     }
 
     [Theory]

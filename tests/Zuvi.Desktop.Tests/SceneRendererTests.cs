@@ -104,10 +104,12 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
 
     static int Brightness(Raylib_cs.Color c) => c.R + c.G + c.B;
 
+    void SkipWithoutWindow() => Skip.IfNot(window.Available, window.Unavailable);
+
     [SkippableFact]
     public void The_face_turned_to_the_light_is_brighter_than_the_one_turned_away()
     {
-        Skip.IfNot(window.Available, window.Unavailable);
+        SkipWithoutWindow();
         MeshRenderer box = null!;
         Scene(() =>
         {
@@ -129,7 +131,7 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
     [SkippableFact]
     public void An_additive_quad_brightens_what_is_behind_it()
     {
-        Skip.IfNot(window.Available, window.Unavailable);
+        SkipWithoutWindow();
         MeshRenderer glow = null!;
         Scene(() =>
         {
@@ -163,7 +165,7 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
     [InlineData(10f, false)]
     public void Nothing_beyond_the_far_clip_is_drawn(float farClip, bool seen)
     {
-        Skip.IfNot(window.Available, window.Unavailable);
+        SkipWithoutWindow();
         Scene(() =>
         {
             Solid(Mesh.Box(), new Vector3(0, 0, -20), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Yellow })
@@ -183,30 +185,95 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
         Assert.Equal(seen ? 2 : 1, window.Renderer!.DrawCalls);
     }
 
-    [SkippableFact]
-    public void The_recorded_draw_list_replays_with_bare_raylib()
+    // A box over a floor under a sun from nearly overhead: its shadow falls on the floor just beneath it.
+    [SkippableTheory]
+    [InlineData(2, LightShadows.Soft, true)]
+    [InlineData(1, LightShadows.Soft, true)]
+    [InlineData(0, LightShadows.Soft, false)]
+    [InlineData(2, LightShadows.None, false)]
+    public void A_box_shadows_the_floor_beneath_it_where_the_level_and_the_light_allow(int level, LightShadows shadows, bool shadowed)
     {
-        Skip.IfNot(window.Available, window.Unavailable);
+        SkipWithoutWindow();
         Scene(() =>
         {
-            Solid(Mesh.Box(), new Vector3(0, 0, -5), new Material(Shader.Find("Unlit/Color")) { Color = EngineColor.Green });
-            Solid(Mesh.Quad(), new Vector3(0, 0, -3), new Material(Shader.Find("Particles/Additive (Soft)")));
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Shadows = shadows;
+            sun.Transform.EulerAngles = new Vector3(-85, 0, 0);
+            Solid(Mesh.Box(), new Vector3(0, 0, -6), new Material(Shader.Find("Mobile/Diffuse")));
+            Solid(Mesh.Plane(), new Vector3(0, -1, -6), new Material(Shader.Find("Mobile/Diffuse")) { Color = EngineColor.Gray });
         });
-        window.Renderer!.RecordDrawList = true;
-        try { UnloadImage(window.Render(host.Runtime, "recorded")); }
-        finally { window.Renderer.RecordDrawList = false; }
-        var items = window.Renderer.DrawList.ToArray();
-        Assert.Equal([ShaderKind.Unlit, ShaderKind.Additive], items.Select(i => i.Kind));
-
-        var material = LoadMaterialDefault();
-        BeginDrawing();
-        SceneRenderer.DrawBaseline(items, material);
-        Rlgl.DrawRenderBatchActive();
-        var image = LoadImageFromScreen();
-        EndDrawing();
-        var center = Pixel(image, new Vector2(SceneWindow.Width / 2, SceneWindow.Height / 2));
+        host.Runtime.Quality.Level = level;
+        var image = window.Render(host.Runtime, $"shadow-{level}-{shadows}");
+        int under = Brightness(Pixel(image, OnScreen(new Vector3(0, -1, -6.2f))));
+        int beside = Brightness(Pixel(image, OnScreen(new Vector3(1.6f, -1, -6.2f))));
         UnloadImage(image);
-        UnloadMaterial(material);
-        Assert.True(center.G > 240 && center.R > 240, $"the green box under the white additive quad: {center}");
+
+        if (shadowed) Assert.True(under < beside - 60, $"under the box {under}, beside it {beside}");
+        else Assert.True(Math.Abs(under - beside) <= 6, $"no shadow: under the box {under}, beside it {beside}");
+        Assert.Equal(shadowed, window.Renderer!.ShadowCasters > 0);
+    }
+
+    // The map's normals lean towards the light on the right; only a shader that reads the map shows it.
+    [SkippableTheory]
+    [InlineData("Mobile/Bumped Diffuse", true)]
+    [InlineData("Mobile/Diffuse", false)]
+    public void A_normal_map_bends_the_light_where_the_shader_uses_one(string shader, bool bent)
+    {
+        SkipWithoutWindow();
+        var leaning = Vector3.Normalize(new Vector3(0.8f, 0, 0.6f));
+        var map = Texture.Solid(4, 4, new EngineColor(leaning.X * 0.5f + 0.5f, 0.5f, leaning.Z * 0.5f + 0.5f));
+        Scene(() =>
+        {
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Transform.EulerAngles = new Vector3(0, 90, 0); // shines towards −x, from the right
+            Solid(Mesh.Quad(), new Vector3(-0.6f, 0, -4), new Material(Shader.Find("Mobile/Diffuse")));
+            Solid(Mesh.Quad(), new Vector3(0.6f, 0, -4), new Material(Shader.Find(shader)) { NormalMap = map });
+        });
+        var image = window.Render(host.Runtime, $"normal-map-{bent}");
+        int flat = Brightness(Pixel(image, OnScreen(new Vector3(-0.6f, 0, -4))));
+        int mapped = Brightness(Pixel(image, OnScreen(new Vector3(0.6f, 0, -4))));
+        UnloadImage(image);
+
+        if (bent) Assert.True(mapped > flat + 200, $"mapped {mapped}, flat {flat}");
+        else Assert.True(Math.Abs(mapped - flat) <= 3, $"mapped {mapped}, flat {flat}");
+    }
+
+    [SkippableFact]
+    public void A_recorded_frame_replays_to_the_same_picture()
+    {
+        SkipWithoutWindow();
+        Scene(() =>
+        {
+            var sun = new GameObject("Sun").AddComponent<Light>();
+            sun.Shadows = LightShadows.Soft;
+            sun.Transform.EulerAngles = new Vector3(-60, 30, 0);
+            var lamp = new GameObject("Lamp").AddComponent<Light>();
+            lamp.Type = LightType.Point;
+            lamp.Color = EngineColor.Red;
+            lamp.Transform.Position = new Vector3(1, 0, -3);
+            Solid(Mesh.Box(), new Vector3(0, 0, -5), new Material(Shader.Find("Mobile/Diffuse")) { Color = EngineColor.Green });
+            Solid(Mesh.Plane(), new Vector3(0, -0.5f, -5), new Material(Shader.Find("Mobile/Diffuse")));
+            Solid(Mesh.Quad(), new Vector3(0, 0, -3), new Material(Shader.Find("Particles/Additive (Soft)")) { Color = EngineColor.Gray });
+        });
+        camera.ClearMode = CameraClearMode.Skybox;
+        window.Renderer!.RecordFrames = true;
+        Image engine;
+        try { engine = window.Render(host.Runtime, "recorded"); }
+        finally { window.Renderer.RecordFrames = false; }
+
+        BeginDrawing();
+        window.Renderer.ReplayRecorded();
+        Rlgl.DrawRenderBatchActive();
+        var replay = LoadImageFromScreen();
+        EndDrawing();
+
+        int differing = 0;
+        for (int y = 0; y < SceneWindow.Height; y += 2)
+            for (int x = 0; x < SceneWindow.Width; x += 2)
+                if (!GetImageColor(engine, x, y).Equals(GetImageColor(replay, x, y))) differing++;
+        UnloadImage(engine);
+        UnloadImage(replay);
+        Assert.Equal(0, differing);
+        Assert.True(window.Renderer.ShadowCasters > 0, "the frame had a shadow pass to replay");
     }
 }

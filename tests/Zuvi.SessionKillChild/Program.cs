@@ -39,7 +39,7 @@ var store = runtime.Store;
 bool loggedIn = store.GetString(Chaves.UsuarioF).Length > 0;
 bool hasPlayer = store.GetString(Chaves.Jogadores).Contains(Player + "|", StringComparison.Ordinal);
 bool tutorialSeen = store.GetInt(Chaves.Ajudou(Player)) == 1;
-string scene = GameStart.Prepare(runtime, loggedIn && hasPlayer ? "sem3D" : "menuPrincipal");
+string scene = GameStart.Prepare(runtime, launch, loggedIn && hasPlayer ? "sem3D" : "menuPrincipal");
 runtime.Scenes.LoadNow(scene);
 
 var script = new StringBuilder();

@@ -4,7 +4,8 @@ namespace Zuvi.Content.Fases;
 
 /// <summary>
 /// An enemy walking round its waypoints, pausing at each; it turns on the player's target object when that
-/// comes within <see cref="distanciaPerseguir"/> and goes back to its round when it is gone or far.
+/// comes within <see cref="distanciaPerseguir"/>, and goes back to its round when the target is gone, far, or
+/// more than <see cref="alcance"/> from the middle of the round (an enemy keeps to its part of the stage).
 /// </summary>
 public sealed class PatrulhaInimigo : Component
 {
@@ -14,18 +15,31 @@ public sealed class PatrulhaInimigo : Component
     public float pausa = 0.8f;
     public GameObject? alvo;
     public float distanciaPerseguir = 5f;
+    public float alcance = 10f;
 
     int proximo;
     float esperando;
     Animator? animator;
+    Vector3 centro;
 
-    protected override void OnStart() => animator = GetComponentInChildren<Animator>(includeInactive: true);
+    protected override void OnStart()
+    {
+        animator = GetComponentInChildren<Animator>(includeInactive: true);
+        centro = Transform.Position;
+        int n = 0;
+        var soma = Vector3.Zero;
+        foreach (var p in pontos)
+            if (p is not null) { soma += p.Transform.Position; n++; }
+        if (n > 0) centro = soma / n;
+    }
 
     protected override void OnUpdate()
     {
         float dt = (float)Runtime.Time.DeltaTime;
         var aqui = Transform.Position;
-        bool persegue = alvo is { IsDestroyed: false, ActiveInHierarchy: true } && Plano(alvo.Transform.Position - aqui).Length() <= distanciaPerseguir;
+        bool persegue = alvo is { IsDestroyed: false, ActiveInHierarchy: true }
+            && Plano(alvo.Transform.Position - aqui).Length() <= distanciaPerseguir
+            && Plano(alvo.Transform.Position - centro).Length() <= alcance;
         Vector3 destino;
         if (persegue) destino = alvo!.Transform.Position;
         else if (pontos.Length > 0 && pontos[proximo % pontos.Length] is { } ponto) destino = ponto.Transform.Position;

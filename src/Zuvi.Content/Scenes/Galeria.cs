@@ -66,7 +66,7 @@ public static class Galeria
         half.FillAmount = 0.5f;
 
         var raw = Ui.Rect(root, "ImagemCrua").GameObject.AddComponent<RawImage>();
-        raw.Texture = Checker(64, 8, Color.White, PanelColor);
+        raw.Texture = TexturasProcedurais.Checker(64, 8, Color.White, PanelColor);
         Place(raw.RectTransform, 20, 520, 240, 180);
     }
 
@@ -174,29 +174,79 @@ public static class Galeria
         scroll.VerticalScrollbar = bar;
     }
 
-    // The 3D view: a camera, a sun, a lit box, sphere and cylinder on a floor, and a see-through sphere.
+    // The 3D view: a camera with fog and an image effect over a sky, a sun with soft shadows, a lit box,
+    // sphere and cylinder on a tiled floor that runs into the fog, a brick wall with a normal map, two point
+    // lights with their glows, a see-through sphere, and columns fading into the distance.
     static void BuildWorld()
     {
+        var settings = RenderSettings.Current;
+        settings.Fog.Color = new Color(0.72f, 0.78f, 0.86f);
+        settings.Fog.Mode = FogMode.Linear;
+        settings.Fog.StartDistance = 12;
+        settings.Fog.EndDistance = 70;
+
         var camera = new GameObject("Camera") { Tag = Camera.MainCameraTag };
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 50;
-        cam.ClearMode = CameraClearMode.SolidColor;
-        cam.BackgroundColor = new Color(0.14f, 0.15f, 0.19f);
+        cam.ClearMode = CameraClearMode.Skybox;
+        cam.FarClip = 120;
+        camera.AddComponent<FogEffect>();
+        camera.AddComponent<PostProcessing>();
         camera.Transform.Position = new Vector3(0, 1.2f, 8);
         camera.Transform.EulerAngles = new Vector3(-8, 0, 0);
 
-        var sun = new GameObject("Sol");
-        sun.AddComponent<Light>().Type = LightType.Directional;
+        var sun = new GameObject("Sol").AddComponent<Light>();
+        sun.Type = LightType.Directional;
+        sun.Color = new Color(1f, 0.96f, 0.88f);
+        sun.Shadows = LightShadows.Soft;
         sun.Transform.EulerAngles = new Vector3(-40, 55, 0);
 
         Solid("Caixa", Mesh.Box(), new Vector3(2.6f, 1.6f, 0), new Vector3(1.7f), new Vector3(0, 40, 0), new Color(0.9f, 0.85f, 0.8f));
         Solid("Esfera", Mesh.Sphere(), new Vector3(1.9f, -1.65f, 0.5f), new Vector3(1.5f), default, new Color(0.3f, 0.75f, 0.4f));
         Solid("Cilindro", Mesh.Cylinder(), new Vector3(4.5f, -1.1f, 0), new Vector3(1.1f, 1.3f, 1.1f), default, new Color(0.85f, 0.3f, 0.3f));
-        Solid("Chao", Mesh.Plane(), new Vector3(3.4f, -2.4f, -0.5f), new Vector3(0.8f, 1, 0.45f), default, new Color(0.45f, 0.47f, 0.5f));
+
+        var floor = Solid("Chao", Mesh.Plane(), new Vector3(3.4f, -2.4f, -30f), new Vector3(12, 1, 12), default, Color.White);
+        floor.SharedMaterial = new Material(Shader.Find("Mobile/Diffuse"))
+        {
+            Name = "Ladrilhos",
+            MainTexture = TexturasProcedurais.Ladrilhos(256, 4, new Color(0.62f, 0.6f, 0.56f), new Color(0.55f, 0.55f, 0.53f)),
+            MainTextureScale = new Vector2(30, 30),
+        };
+        floor.CastShadows = false; // nothing lies under it, and it would fill the whole shadow map
+
+        var (bricks, bricksNormals) = TexturasProcedurais.Tijolos(256, new Color(0.72f, 0.38f, 0.27f), new Color(0.78f, 0.75f, 0.7f));
+        var wall = Solid("MuroTijolos", Mesh.Box(), new Vector3(6.2f, -0.9f, -3.2f), new Vector3(6f, 3f, 0.5f), new Vector3(0, -20, 0), Color.White);
+        wall.SharedMaterial = new Material(Shader.Find("Mobile/Bumped Diffuse"))
+        {
+            Name = "Tijolos",
+            MainTexture = bricks,
+            NormalMap = bricksNormals,
+            MainTextureScale = new Vector2(3, 1.5f),
+        };
+
+        for (int i = 0; i < 6; i++)
+            Solid($"Coluna{i + 1}", Mesh.Cylinder(), new Vector3(i % 2 == 0 ? 1f : 9.5f, 0.6f, -12f - i * 9f), new Vector3(0.9f, 3f, 0.9f), default, new Color(0.8f, 0.78f, 0.72f));
+
+        PointLight("LuzLaranja", new Vector3(4.4f, -1.7f, -1.6f), new Color(1f, 0.55f, 0.2f));
+        PointLight("LuzAzul", new Vector3(0.6f, -1.9f, 1.4f), new Color(0.3f, 0.55f, 1f));
 
         // In front of the cylinder, so the cylinder shows through it.
         var glass = Solid("EsferaTransparente", Mesh.Sphere(), new Vector3(3.6f, -0.5f, 2.2f), new Vector3(1f), default, new Color(0.4f, 0.7f, 1f, 0.45f));
         glass.SharedMaterial = new Material(Shader.Find("Transparent/Diffuse")) { Name = "Vidro", Color = new Color(0.4f, 0.7f, 1f, 0.45f) };
+    }
+
+    // A point light with a small glowing ball where it is.
+    static void PointLight(string name, Vector3 position, Color color)
+    {
+        var light = new GameObject(name).AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = color;
+        light.Intensity = 1.6f;
+        light.Range = 4.5f;
+        light.Transform.Position = position;
+        var glow = Solid(name + "Brilho", Mesh.Sphere(), position, new Vector3(0.22f), default, color);
+        glow.SharedMaterial = new Material(Shader.Find("Particles/Additive (Soft)")) { Name = "Brilho", Color = color * new Color(0.6f, 0.6f, 0.6f) };
+        glow.CastShadows = false;
     }
 
     static MeshRenderer Solid(string name, Mesh mesh, Vector3 position, Vector3 scale, Vector3 angles, Color color)
@@ -221,18 +271,4 @@ public static class Galeria
     /// <summary>Places a rect by its top-left corner and size in canvas units, measured from the top-left of the canvas.</summary>
     static void Place(RectTransform rect, float x, float y, float w, float h) =>
         rect.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(w, h), pivot: new Vector2(0, 1));
-
-    static Texture Checker(int size, int cells, Color a, Color b)
-    {
-        var texture = new Texture(size, size);
-        int cell = size / cells;
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                var c = (x / cell + y / cell) % 2 == 0 ? a : b;
-                int i = (y * size + x) * 4;
-                texture.Rgba[i] = c.R8; texture.Rgba[i + 1] = c.G8; texture.Rgba[i + 2] = c.B8; texture.Rgba[i + 3] = c.A8;
-            }
-        return texture;
-    }
 }

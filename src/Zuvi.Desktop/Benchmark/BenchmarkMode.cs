@@ -4,9 +4,9 @@ using Zuvi.Engine;
 namespace Zuvi.Desktop;
 
 /// <summary>
-/// --benchmark SCENE --frames N: the scene's frames timed in the window, after a warm-up. With --baseline, one
-/// frame's draw lists are recorded from both renderers and replayed with bare raylib calls instead, which
-/// shows what the renderers and the engine cost above the drawing itself.
+/// --benchmark SCENE --frames N: the scene's frames timed in the window, after a warm-up, and the bytes they
+/// allocated. With --baseline, one frame is recorded from both renderers and its exact drawing replayed
+/// instead, which shows what the renderers and the engine cost above the drawing itself.
 /// </summary>
 public static class BenchmarkMode
 {
@@ -15,7 +15,7 @@ public static class BenchmarkMode
     public static int Run(LaunchOptions options)
     {
         using var runtime = new Runtime(GameStart.RuntimeOptions(options));
-        string scene = GameStart.Prepare(runtime, options.BenchmarkScene);
+        string scene = GameStart.Prepare(runtime, options, options.BenchmarkScene);
         using var window = new WindowHost(runtime, unlimitedFrameRate: true);
         runtime.Scenes.LoadNow(scene);
         for (int i = 0; i < WarmUpFrames; i++) window.Frame();
@@ -23,12 +23,14 @@ public static class BenchmarkMode
         Func<bool> frame = options.Baseline ? window.Baseline() : window.Frame;
         var times = new List<double>(options.BenchmarkFrames);
         var clock = new Stopwatch();
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < options.BenchmarkFrames; i++)
         {
             clock.Restart();
             if (!frame()) break;
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (times.Count == 0)
         {
             Console.Error.WriteLine("zuvi: the window closed before any frame was timed");
@@ -41,6 +43,8 @@ public static class BenchmarkMode
         string mode = options.Baseline ? "baseline (bare raylib replay)" : "engine";
         Console.WriteLine(stats.Table($"benchmark {scene}, {mode}, {runtime.ScreenSize.X:0} x {runtime.ScreenSize.Y:0}"));
         Console.WriteLine(stats.Summary($"{scene} {(options.Baseline ? "baseline" : "engine")}"));
+        // The list of times was made before the first timed frame, so what is left is the frames' own.
+        Console.WriteLine(FormattableString.Invariant($"  allocated     {(double)allocated / times.Count:0.#} B per frame on the frame thread"));
         return 0;
     }
 }

@@ -36,6 +36,8 @@ public static class CommandLineParser
             (o, v) => o with { BenchmarkFrames = Frames(v) }),
         new("--baseline", null, "with --benchmark: replay one frame's draw list with bare Raylib calls",
             (o, _) => o with { Baseline = true }),
+        new("--quality", "N", "graphics quality: 0 low (no shadows, fog or image effect, 60 % draw distance), 1 medium (hard shadows, 80 %), 2 high (the default)",
+            (o, v) => o with { Quality = QualityLevel(v) }),
         new("--check-games", null, "check the games' data files and their sounds, print what is refused, exit 1 if any is",
             (o, _) => o with { CheckGames = true }),
         new("--check-stages", null, "check the 3D stages' data files as their scripts will use them, print each problem, exit 1 if any",
@@ -100,6 +102,12 @@ public static class CommandLineParser
     {
         int n = Integer("--frames", value);
         return n > 0 ? n : throw new CommandLineException($"--frames needs a number above zero, not '{value}'");
+    }
+
+    static int QualityLevel(string value)
+    {
+        int n = Integer("--quality", value);
+        return n is >= 0 and <= 2 ? n : throw new CommandLineException($"--quality needs 0, 1 or 2, not '{value}'");
     }
 
     static DateTime Clock(string value) =>

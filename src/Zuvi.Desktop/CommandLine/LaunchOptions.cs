@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public string? BenchmarkScene { get; init; }
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
     public bool Baseline { get; init; }
+    /// <summary>The engine's graphics quality level to start at; null keeps the engine's own (high).</summary>
+    public int? Quality { get; init; }
     public bool ShowHelp { get; init; }
     public bool CheckGames { get; init; }
     public bool CheckStages { get; init; }

@@ -15,10 +15,14 @@ public static class GameStart
         LogToConsole = o.Verbose,
     };
 
-    /// <summary>Registers the content and names the scene to start in: <paramref name="wanted"/>, else the first of the build order.</summary>
-    public static string Prepare(Runtime runtime, string? wanted)
+    /// <summary>
+    /// Registers the content, sets what the command line asked of the runtime, and names the scene to start in:
+    /// <paramref name="wanted"/>, else the first of the build order.
+    /// </summary>
+    public static string Prepare(Runtime runtime, LaunchOptions options, string? wanted)
     {
         ZuviContent.Register(runtime);
+        if (options.Quality is int level) runtime.Quality.Level = level;
         var build = runtime.Scenes.BuildOrder;
         if (wanted is null)
             return build.Count > 0 ? build[0].Name : throw new CommandLineException("the content has no scenes");

@@ -20,7 +20,6 @@ public sealed class WindowHost : IDisposable
     readonly SceneRenderer scene;
     readonly UiRenderer ui;
     readonly RaylibAudioDevice? audio;
-    Raylib_cs.Material? baselineMaterial;
 
     /// <param name="unlimitedFrameRate">For benchmarks: frames as fast as they can be drawn.</param>
     public WindowHost(Runtime runtime, bool unlimitedFrameRate = false)
@@ -69,23 +68,21 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// Runs one frame recording the renderers' draw lists; the frame it returns replays them with bare raylib
-    /// calls, without the engine.
+    /// Runs one frame recording what both renderers drew; the frame it returns draws exactly that again (the
+    /// same clears, shaders, uniforms, states and draw calls) without the engine: no scripts, no gathering,
+    /// culling or sorting, no interface layout.
     /// </summary>
     public Func<bool> Baseline()
     {
-        scene.RecordDrawList = ui.RecordDrawList = true;
+        scene.RecordFrames = ui.RecordDrawList = true;
         Frame();
-        scene.RecordDrawList = ui.RecordDrawList = false;
-        var sceneItems = scene.DrawList.ToArray();
+        scene.RecordFrames = ui.RecordDrawList = false;
         var uiItems = ui.LastFrame.ToArray();
-        var material = LoadMaterialDefault();
-        baselineMaterial = material;
         return () =>
         {
             if (WindowShouldClose()) return false;
             BeginDrawing();
-            SceneRenderer.DrawBaseline(sceneItems, material);
+            scene.ReplayRecorded();
             ui.DrawBaseline(uiItems);
             EndDrawing();
             return true;
@@ -100,7 +97,6 @@ public sealed class WindowHost : IDisposable
             runtime.Audio = new NullAudioDevice();
             audio.Dispose();
         }
-        if (baselineMaterial is { } material) UnloadMaterial(material);
         ui.Dispose();
         scene.Dispose();
         CloseWindow();

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Zuvi.Engine;
 using static Raylib_cs.Raylib;
-using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 using RlShader = Raylib_cs.Shader;
 
@@ -13,58 +11,84 @@ internal sealed unsafe class SceneProgram : IDisposable
 {
     readonly RlShader shader;
     RlMaterial material;
-    readonly int viewPos, ambient, lightCount, lightVector, lightColor, fogMode, fogParams, fogColor, uvTransform, specular;
+    readonly int lights;
+    readonly int viewPos, ambient, sunDirection, sunColor, lightVector, lightColor;
+    readonly int fogMode, fogParams, fogColor, lightVP, shadowParams, uvTransform, specular;
 
-    public SceneProgram(string fragment)
+    /// <param name="lights">How many lights the fragment program takes (its LIGHTS).</param>
+    public SceneProgram(string fragment, int lights)
     {
+        this.lights = lights;
         shader = LoadShaderFromMemory(SceneShaders.Vertex, fragment);
         if (!IsShaderValid(shader)) throw new InvalidOperationException("A scene shader did not compile; see the raylib log.");
         viewPos = GetShaderLocation(shader, "viewPos");
         ambient = GetShaderLocation(shader, "ambient");
-        lightCount = GetShaderLocation(shader, "lightCount");
+        sunDirection = GetShaderLocation(shader, "sunDirection");
+        sunColor = GetShaderLocation(shader, "sunColor");
         lightVector = GetShaderLocation(shader, "lightVector");
         lightColor = GetShaderLocation(shader, "lightColor");
         fogMode = GetShaderLocation(shader, "fogMode");
         fogParams = GetShaderLocation(shader, "fogParams");
         fogColor = GetShaderLocation(shader, "fogColor");
+        lightVP = GetShaderLocation(shader, "lightVP");
+        shadowParams = GetShaderLocation(shader, "shadowParams");
         uvTransform = GetShaderLocation(shader, "uvTransform");
         specular = GetShaderLocation(shader, "specular");
+        // The shadow map rides in a material slot raylib binds for every draw.
+        shader.Locs[(int)ShaderLocationIndex.MapBrdf] = GetShaderLocation(shader, "shadowMap");
         material = LoadMaterialDefault();
         material.Shader = shader;
     }
 
     /// <summary>What stays the same for every mesh a camera draws.</summary>
-    public void SetView(Vector3 eye, Vector3 ambientLight, ReadOnlySpan<Vector4> lightVectors, ReadOnlySpan<Vector4> lightColors, Fog? fog)
+    public void SetView(ref SceneView view, Texture2D shadowMap)
     {
-        SetShaderValue(shader, viewPos, eye, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, ambient, ambientLight, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, lightCount, lightVectors.Length, ShaderUniformDataType.Int);
-        if (lightVectors.Length > 0)
-        {
-            SetShaderValueV(shader, lightVector, lightVectors.ToArray(), ShaderUniformDataType.Vec4, lightVectors.Length);
-            SetShaderValueV(shader, lightColor, lightColors.ToArray(), ShaderUniformDataType.Vec4, lightColors.Length);
-        }
-        int mode = fog is null ? 0 : fog.Mode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
-        SetShaderValue(shader, fogMode, mode, ShaderUniformDataType.Int);
-        if (fog is null) return;
-        SetShaderValue(shader, fogParams, new Vector3(fog.StartDistance, fog.EndDistance, fog.Density), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fogColor, new Vector3(fog.Color.R, fog.Color.G, fog.Color.B), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, viewPos, view.Camera.Position, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, ambient, view.Ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, sunDirection, view.SunDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, sunColor, view.SunColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, fogMode, view.FogMode, ShaderUniformDataType.Int);
+        SetShaderValue(shader, fogParams, view.FogParams, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, fogColor, view.FogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, shadowParams, view.ShadowParams, ShaderUniformDataType.Vec4);
+        if (view.ShadowMode > 0) SetShaderValueMatrix(shader, lightVP, view.SunViewProjection);
+        material.Maps[(int)MaterialMapIndex.Brdf].Texture = view.ShadowMode > 0 ? shadowMap : default;
     }
 
-    /// <summary>One draw call; <paramref name="world"/> is in the engine's row-vector convention.</summary>
-    public void Draw(Raylib_cs.Mesh mesh, Texture2D texture, RlColor color, Vector4 uvScaleOffset, float specularStrength, Matrix4x4 world)
+    /// <summary>One draw call, lit by the view's lights that the command names.</summary>
+    public void Draw(ref SceneCommand draw, ref SceneView view)
     {
-        SetShaderValue(shader, uvTransform, uvScaleOffset, ShaderUniformDataType.Vec4);
-        SetShaderValue(shader, specular, specularStrength, ShaderUniformDataType.Float);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        if (lights > 0)
+        {
+            // Unused places stay black and pointing nowhere: they add nothing.
+            Span<Vector4> vectors = stackalloc Vector4[lights], colors = stackalloc Vector4[lights];
+            vectors.Clear();
+            colors.Clear();
+            int n = 0;
+            for (uint mask = draw.Lights; mask != 0 && n < lights; mask &= mask - 1)
+            {
+                int i = System.Numerics.BitOperations.TrailingZeroCount(mask);
+                vectors[n] = view.LightVectors[i];
+                colors[n] = view.LightColors[i];
+                n++;
+            }
+            SetShaderValueV(shader, lightVector, vectors, ShaderUniformDataType.Vec4, lights);
+            SetShaderValueV(shader, lightColor, colors, ShaderUniformDataType.Vec4, lights);
+        }
+        SetShaderValue(shader, uvTransform, draw.UvTransform, ShaderUniformDataType.Vec4);
+        SetShaderValue(shader, specular, draw.Specular, ShaderUniformDataType.Float);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = draw.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.Texture;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = draw.NormalMap;
+        DrawMesh(draw.Mesh, material, draw.Model);
     }
 
     public void Dispose()
     {
-        // The material must not unload a texture the caches own.
+        // The material must not unload textures the caches and the shadow map own.
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = SceneRenderer.WhiteTexture;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Brdf].Texture = default;
         UnloadMaterial(material); // with its shader
     }
 }

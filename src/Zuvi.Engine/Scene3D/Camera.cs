@@ -40,11 +40,14 @@ public sealed class Camera : Component
     }
 
     /// <summary>View to clip space for a viewport of that width over height; out-of-range settings are clamped.</summary>
-    public Matrix4x4 ProjectionMatrix(float aspect)
+    public Matrix4x4 ProjectionMatrix(float aspect) => ProjectionMatrix(aspect, FarClip);
+
+    /// <summary>The projection cut at another far distance (a quality level draws less far).</summary>
+    public Matrix4x4 ProjectionMatrix(float aspect, float farClip)
     {
         float near = Math.Max(NearClip, 0.01f);
         return Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 1f, 179f) * MathF.PI / 180f,
-            aspect > 0 ? aspect : 1f, near, Math.Max(FarClip, near + 0.01f));
+            aspect > 0 ? aspect : 1f, near, Math.Max(farClip, near + 0.01f));
     }
 
     protected internal override void OnEnable() => RenderWorld.Of(Runtime).Cameras.Add(this);

@@ -15,7 +15,10 @@ public sealed class Light : Component
     public float Intensity { get; set; } = 1f;
     public float Range { get; set; } = 10f;
 
-    /// <summary>Kept for the scripts, which turn shadows off; the window host draws none.</summary>
+    /// <summary>
+    /// Only the main directional light's shadows are drawn (see <see cref="QualitySettings.ShadowCaster"/>);
+    /// the quality level may draw them harder or not at all.
+    /// </summary>
     public LightShadows Shadows { get; set; } = LightShadows.None;
 
     protected internal override void OnEnable() => RenderWorld.Of(Runtime).Lights.Add(this);

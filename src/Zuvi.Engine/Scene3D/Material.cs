@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Zuvi.Engine;
 
 /// <summary>
-/// How a mesh looks: a shader, a colour and a main texture with its offset and scale. Materials are shared
+/// How a mesh looks: a shader, a colour, a main texture with its offset and scale, and a normal map. Materials are shared
 /// assets; a renderer's <see cref="MeshRenderer.Material"/> makes it a copy of its own to change.
 /// </summary>
 public sealed class Material : Asset
@@ -23,7 +23,10 @@ public sealed class Material : Asset
     public Vector2 MainTextureOffset { get; set; }
     public Vector2 MainTextureScale { get; set; } = Vector2.One;
 
-    /// <summary>A tangent-space normal map, for the bumped shaders ("Mobile/Bumped Diffuse").</summary>
+    /// <summary>
+    /// A tangent-space normal map (x right, y up the texture, z out of the surface), read with the main
+    /// texture's offset and scale by shaders that use one ("Mobile/Bumped Diffuse").
+    /// </summary>
     public Texture? NormalMap { get; set; }
 
     /// <summary>The renderer that made this material as its own copy, if one did.</summary>

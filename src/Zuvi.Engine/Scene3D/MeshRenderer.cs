@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zuvi.Engine;
 
 /// <summary>
@@ -11,9 +13,15 @@ public sealed class MeshRenderer : Component
 
     public Mesh? Mesh { get; set; }
 
-    /// <summary>Kept for the scripts; the window host draws no shadows.</summary>
+    /// <summary>Whether the mesh darkens what lies behind it from the main light (opaque meshes only).</summary>
     public bool CastShadows { get; set; } = true;
     public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>
+    /// Where the mesh is drawn this frame. The one place a host reads a renderer's placement, so a moving body
+    /// can be drawn at its pose between physics steps.
+    /// </summary>
+    public Matrix4x4 DrawMatrix => Transform.LocalToWorld;
 
     public Material? SharedMaterial
     {

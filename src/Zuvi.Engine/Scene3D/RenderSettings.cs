@@ -36,13 +36,14 @@ public sealed class RenderSettings
     public static RenderSettings Current => Runtime.Current.RenderSettings;
 
     /// <summary>
-    /// The fog drawn for a camera: the scene's fog when enabled, and also when the camera carries an enabled
-    /// <see cref="FogEffect"/>, which draws with the scene's fog colour and distances. Null when none.
+    /// The fog drawn for a camera: the scene's fog when enabled, at every level; otherwise the camera's enabled
+    /// <see cref="FogEffect"/>, which draws with the scene's fog colour and distances, where the quality level
+    /// keeps camera effects. Null when none.
     /// </summary>
-    public Fog? FogFor(Camera camera)
+    public Fog? FogFor(Camera camera, QualitySettings quality)
     {
         if (Fog.Enabled) return Fog;
-        var effect = camera.GetComponent<FogEffect>();
-        return effect is not null && effect.Enabled ? Fog : null;
+        if (!quality.KeepsCameraEffects) return null;
+        return camera.GetComponent<FogEffect>() is { Enabled: true } ? Fog : null;
     }
 }

@@ -13,5 +13,23 @@ internal sealed class RenderWorld
     public List<Light> Lights { get; } = new();
 
     /// <summary>Lower depth first; cameras of equal depth keep their waking order.</summary>
-    public Camera[] CamerasByDepth() => Cameras.OrderBy(c => c.Depth).ToArray();
+    public Camera[] CamerasByDepth()
+    {
+        var sorted = new List<Camera>(Cameras.Count);
+        CamerasByDepth(sorted);
+        return sorted.ToArray();
+    }
+
+    /// <summary>The same order into a list the caller keeps, allocating nothing: a host does this every frame.</summary>
+    public void CamerasByDepth(List<Camera> into)
+    {
+        into.Clear();
+        // An insertion sort: stable, and the few cameras of a scene are nearly always in order already.
+        foreach (var camera in Cameras)
+        {
+            int at = into.Count;
+            while (at > 0 && into[at - 1].Depth > camera.Depth) at--;
+            into.Insert(at, camera);
+        }
+    }
 }

@@ -3,11 +3,11 @@ namespace Zuvi.Engine;
 /// <summary>How a window host draws a material: the four passes it knows.</summary>
 public enum ShaderKind
 {
-    /// <summary>Lit by the scene's lights and ambient colour, opaque.</summary>
+    /// <summary>Lit by the scene's lights and ambient colour, opaque; casts and receives shadows.</summary>
     Lit,
-    /// <summary>Texture times colour, no lighting, opaque.</summary>
+    /// <summary>Texture times colour, no lighting, opaque; casts shadows and is darkened in them.</summary>
     Unlit,
-    /// <summary>Added to what is behind it, unlit, writes no depth.</summary>
+    /// <summary>Added to what is behind it, unlit, writes no depth: scenery drawn with it is see-through.</summary>
     Additive,
     /// <summary>Lit and blended by its alpha, drawn after the opaque ones, farthest first.</summary>
     Transparent,
@@ -18,9 +18,9 @@ public sealed class Shader : Asset
 {
     static readonly Dictionary<string, Shader> known = new[]
     {
-        new Shader("Standard", ShaderKind.Lit, specular: 0.25f),
+        new Shader("Standard", ShaderKind.Lit, specular: 0.25f, normalMap: true),
         new Shader("Mobile/Diffuse", ShaderKind.Lit),
-        new Shader("Mobile/Bumped Diffuse", ShaderKind.Lit),
+        new Shader("Mobile/Bumped Diffuse", ShaderKind.Lit, normalMap: true),
         new Shader("Mobile/Unlit (Supports Lightmap)", ShaderKind.Unlit),
         new Shader("Unlit/Color", ShaderKind.Unlit),
         new Shader("Unlit/Texture", ShaderKind.Unlit),
@@ -33,11 +33,15 @@ public sealed class Shader : Asset
     /// <summary>Strength of the white highlight a lit pass adds; 0 for plain diffuse.</summary>
     public float Specular { get; }
 
-    Shader(string name, ShaderKind kind, float specular = 0f)
+    /// <summary>Whether the material's <see cref="Material.NormalMap"/> bends the lighting.</summary>
+    public bool UsesNormalMap { get; }
+
+    Shader(string name, ShaderKind kind, float specular = 0f, bool normalMap = false)
     {
         Name = name;
         Kind = kind;
         Specular = specular;
+        UsesNormalMap = normalMap;
     }
 
     public static Shader Standard => known["Standard"];

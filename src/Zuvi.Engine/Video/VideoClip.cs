@@ -30,6 +30,11 @@ public sealed class VideoClip : Asset
     /// <summary>The lines to show under the picture, in order of their start; empty when the clip has none.</summary>
     public IReadOnlyList<Subtitle> Subtitles { get; }
 
+    // The frame index is small and the pictures live in the players; what a release frees is the clip's sound.
+    private protected override bool FreeData() => Audio?.Release() ?? false;
+
+    private protected override void RestoreData() => Audio?.Revive();
+
     VideoClip(string name, string? filePath, AviIndex? index, AudioClip? audio, Subtitle[]? subtitles)
     {
         Name = name;

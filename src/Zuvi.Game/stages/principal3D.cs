@@ -49,6 +49,8 @@ public class principal3D : Component
         Destroy(REMOVER_NO_MOBILE);
         if (Graficos.Length > 0) Graficos[0]?.SetActive(true);
         int nivel = controleGeral.getGrafico();
+        // The stored graphics level is the engine's from here on: shadows, fog, effects and draw distance follow it.
+        Runtime.Quality.Level = nivel;
         var camera = nivel >= 0 && nivel < Cameras.Length ? Cameras[nivel]?.GetComponentInChildren<Camera>(includeInactive: true) : null;
         if (camera is not null) camera.FarClip = 390;
     }

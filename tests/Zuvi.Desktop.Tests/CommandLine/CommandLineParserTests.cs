@@ -19,6 +19,8 @@ public class CommandLineParserTests
         { ["--benchmark", "galeria", "--frames", "300"], Defaults with { BenchmarkScene = "galeria", BenchmarkFrames = 300 } },
         { ["--benchmark", "galeria", "--baseline"], Defaults with { BenchmarkScene = "galeria", Baseline = true } },
         { ["--help", "--frames", "3"], Defaults with { ShowHelp = true, BenchmarkFrames = 3 } },
+        { ["--scene", "galeria", "--quality", "0"], Defaults with { Scene = "galeria", Quality = 0 } },
+        { ["--benchmark", "galeria", "--quality=1"], Defaults with { BenchmarkScene = "galeria", Quality = 1 } },
     };
 
     [Theory]
@@ -44,6 +46,8 @@ public class CommandLineParserTests
     [InlineData("--benchmark galeria --headless", "needs a window")]
     [InlineData("--benchmark galeria --script s.txt", "cannot run a --script")]
     [InlineData("--benchmark galeria --scene x", "drop --scene")]
+    [InlineData("--quality 3", "--quality needs 0, 1 or 2, not '3'")]
+    [InlineData("--quality -1", "--quality needs 0, 1 or 2")]
     public void Rejects_bad_lines_saying_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(line.Split(' ')));

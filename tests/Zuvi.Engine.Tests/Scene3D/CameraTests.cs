@@ -118,20 +118,21 @@ public class CameraTests
             plain = AddCamera("Plain", 1);
         });
         var settings = world.Runtime.RenderSettings;
+        var quality = world.Runtime.Quality;
         settings.Fog.Mode = FogMode.Linear;
         settings.Fog.StartDistance = 10;
         settings.Fog.EndDistance = 30;
 
-        Assert.Same(settings.Fog, settings.FogFor(withEffect));
-        Assert.Null(settings.FogFor(plain));
-        Assert.Equal(0.5f, settings.FogFor(withEffect)!.VisibilityAt(20), 4);
+        Assert.Same(settings.Fog, settings.FogFor(withEffect, quality));
+        Assert.Null(settings.FogFor(plain, quality));
+        Assert.Equal(0.5f, settings.FogFor(withEffect, quality)!.VisibilityAt(20), 4);
 
         Component.Destroy(effect);
         world.Step();
-        Assert.Null(settings.FogFor(withEffect));
+        Assert.Null(settings.FogFor(withEffect, quality));
 
         settings.Fog.Enabled = true;
-        Assert.Same(settings.Fog, settings.FogFor(plain));
+        Assert.Same(settings.Fog, settings.FogFor(plain, quality));
     }
 
     [Theory]

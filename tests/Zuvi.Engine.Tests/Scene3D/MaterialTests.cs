@@ -62,7 +62,8 @@ public class MaterialTests
     {
         using var world = new TestWorld();
         var tex = Texture.Solid(2, 2, Color.Green);
-        var first = new Material(Shader.Find("Unlit/Texture")) { Name = "Leaves", Color = Color.Yellow, MainTexture = tex, MainTextureScale = new Vector2(2, 3) };
+        var bumps = Texture.Solid(2, 2, new Color(0.5f, 0.5f, 1f));
+        var first = new Material(Shader.Find("Unlit/Texture")) { Name = "Leaves", Color = Color.Yellow, MainTexture = tex, MainTextureScale = new Vector2(2, 3), NormalMap = bumps };
         first.SetTextureOffset("_MainTex", new Vector2(0.5f, 0.1f));
         var second = new Material { Name = "Bark" };
         MeshRenderer r = null!;
@@ -73,25 +74,26 @@ public class MaterialTests
         Assert.Equal(own, r.SharedMaterials);
 
         var copy = new Material(first);
-        Assert.Equal((first.Name, first.Shader, first.Color, first.MainTexture, first.MainTextureScale),
-            (copy.Name, copy.Shader, copy.Color, copy.MainTexture, copy.MainTextureScale));
+        Assert.Equal((first.Name, first.Shader, first.Color, first.MainTexture, first.MainTextureScale, first.NormalMap),
+            (copy.Name, copy.Shader, copy.Color, copy.MainTexture, copy.MainTextureScale, copy.NormalMap));
         Assert.Equal(new Vector2(0.5f, 0.1f), copy.GetTextureOffset("_MainTex"));
         Assert.Equal(copy.MainTextureOffset, copy.GetTextureOffset("_MainTex"));
     }
 
     [Theory]
-    [InlineData("Standard", ShaderKind.Lit)]
-    [InlineData("Mobile/Diffuse", ShaderKind.Lit)]
-    [InlineData("Mobile/Bumped Diffuse", ShaderKind.Lit)]
-    [InlineData("Mobile/Unlit (Supports Lightmap)", ShaderKind.Unlit)]
-    [InlineData("Unlit/Color", ShaderKind.Unlit)]
-    [InlineData("Unlit/Texture", ShaderKind.Unlit)]
-    [InlineData("Particles/Additive (Soft)", ShaderKind.Additive)]
-    [InlineData("Transparent/Diffuse", ShaderKind.Transparent)]
-    public void Known_shaders_are_shared_and_carry_their_kind(string name, ShaderKind kind)
+    [InlineData("Standard", ShaderKind.Lit, true)]
+    [InlineData("Mobile/Diffuse", ShaderKind.Lit, false)]
+    [InlineData("Mobile/Bumped Diffuse", ShaderKind.Lit, true)]
+    [InlineData("Mobile/Unlit (Supports Lightmap)", ShaderKind.Unlit, false)]
+    [InlineData("Unlit/Color", ShaderKind.Unlit, false)]
+    [InlineData("Unlit/Texture", ShaderKind.Unlit, false)]
+    [InlineData("Particles/Additive (Soft)", ShaderKind.Additive, false)]
+    [InlineData("Transparent/Diffuse", ShaderKind.Transparent, false)]
+    public void Known_shaders_are_shared_and_carry_their_kind(string name, ShaderKind kind, bool usesNormalMap)
     {
         var shader = Shader.Find(name)!;
         Assert.Equal(kind, shader.Kind);
+        Assert.Equal(usesNormalMap, shader.UsesNormalMap);
         Assert.Same(shader, Shader.Find(name));
     }
 

@@ -69,10 +69,11 @@ public class Principal3DTests
     [Theory]
     [InlineData(1, 390f)]
     [InlineData(0, 1000f)]
-    public void TheCameraOfTheGraphicsLevelGetsAFarClipOf390(int nivel, float distancia)
+    public void TheStoredGraphicsLevelPicksTheCameraThatGetsAFarClipOf390AndTheEnginesQuality(int nivel, float distancia)
     {
         using var p = new Palco(antes: s => s.SetInt(Chaves.QualiGrafico, nivel));
         Assert.Equal(distancia, p.F.W.Runtime.FindIncludingInactive("CamMedia")!.GetComponent<Camera>()!.FarClip);
+        Assert.Equal(nivel, p.F.W.Runtime.Quality.Level);
     }
 
     [Fact]
