@@ -2,7 +2,8 @@ namespace Zuvi.Desktop.Tests;
 
 /// <summary>
 /// The bots of stages 8, 9 and 10 in the real game, headless: a player whose two games of the stage are passed
-/// walks the stage's way to each chest or crystal and out to the next stage.
+/// walks the stage's way to each chest or crystal and out to the next stage; in the castle, a chest made from its
+/// template launches its game and is found done on the way back.
 /// </summary>
 public class PercursosCasteloCavernaCoberturaTests
 {
@@ -10,7 +11,8 @@ public class PercursosCasteloCavernaCoberturaTests
     [InlineData("fase8-percurso.txt")]
     [InlineData("fase9-percurso.txt")]
     [InlineData("fase10-percurso.txt")]
-    public void The_bot_walks_the_stage_from_start_to_the_way_out(string script)
+    [InlineData("fase8-bau.txt")]
+    public void The_bot_plays_the_stage_as_its_script_says(string script)
     {
         string data = ZuviProcess.TempDirectory();
         var run = ZuviProcess.Run(TimeSpan.FromMinutes(2), "--headless", "--seed", "3", "--data-dir", data,
