@@ -29,8 +29,9 @@ internal static class PageStyle
         main { padding: 0 1.5rem 2rem; display: grid; gap: 1.25rem; }
         .tarjeta { background: var(--creme); color: var(--tinta); border-radius: 20px; padding: 1.25rem 1.5rem;
           box-shadow: 0 6px 0 rgba(0, 0, 0, 0.18), 0 12px 24px rgba(0, 0, 0, 0.25); }
-        .filtro { display: flex; gap: 0.75rem 1rem; align-items: end; flex-wrap: wrap; }
-        .filtro label, .entrada label { display: grid; gap: 0.25rem; font-weight: 700; }
+        .filtro { display: flex; gap: 0.75rem 1rem; align-items: center; flex-wrap: wrap; }
+        .filtro label { font-weight: 700; }
+        .entrada label { display: grid; gap: 0.25rem; font-weight: 700; }
         select, input { font: inherit; color: var(--tinta); background: #fff; border: 2px solid var(--tinta-suave);
           border-radius: 12px; padding: 0.45rem 0.75rem; min-width: 14rem; }
         button, .boton { display: inline-block; font-size: 1rem; font-weight: 600; color: #fff; text-decoration: none;
@@ -60,6 +61,8 @@ internal static class PageStyle
         .nota.suspenso { background: var(--errado); }
         .suave { color: var(--tinta-suave); }
         .aviso { color: var(--tinta-suave); margin: 0.75rem 0 0; }
+        ul.aviso { padding-left: 1.25rem; }
+        .aviso b { color: var(--tinta); }
         .error { color: var(--errado); font-weight: 700; }
         .oculto { position: absolute; width: 1px; height: 1px; overflow: hidden; clip-path: inset(50%); white-space: nowrap; }
         .entrada { max-width: 24rem; margin: 12vh auto 0; display: grid; gap: 1rem; }

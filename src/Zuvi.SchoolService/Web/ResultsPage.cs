@@ -84,10 +84,12 @@ internal static class ResultsPage
         if (truncated)
             html.Append($"<p class=\"aviso\">Se muestran los {rows.Count} resultados más recientes; el CSV los tiene todos.</p>\n");
         html.Append($"""
-            <p class="aviso">Lección y Juego: el juego de la lección (1 o 2), como en el juego; «—» en los resultados enviados por versiones que no lo indicaban.
-            Puntuación: de 0 a 10; de {PassingScore} en adelante el juego está aprobado.
-            Nivel: «Game» y el número de juegos que el alumno había aprobado antes de este resultado.
-            Recibido: hora local del servicio ({Html.Encode(zone.Id)}).</p>
+            <ul class="aviso">
+            <li><b>Lección</b> y <b>Juego</b>: la lección y su juego (1 o 2), como en el juego; «—» en los resultados de versiones del juego que no lo enviaban.</li>
+            <li><b>Puntuación</b>: de 0 a 10; con {PassingScore} o más el juego está aprobado.</li>
+            <li><b>Nivel</b>: «Game» y el número de juegos que el alumno había aprobado antes de este resultado.</li>
+            <li><b>Recibido</b>: hora local del servicio ({Html.Encode(zone.Id)}).</li>
+            </ul>
             </section>
             </main>
             """);
