@@ -123,6 +123,7 @@ static int RunHeadless(LaunchOptions options, Script? script)
 {
     using var host = new HeadlessHost(GameStart.RuntimeOptions(options)) { WaitForWeb = true };
     var runtime = host.Runtime;
+    runtime.ScreenSize = new(options.Window.Width, options.Window.Height);
     TellIfMovedAside(runtime, windowed: false, waitForPlayer: false);
     using var school = SchoolConnection.Open(options);
     string scene = GameStart.Prepare(runtime, options, options.Scene);
@@ -139,7 +140,7 @@ static int RunWindowed(LaunchOptions options, Script? script)
     using var school = SchoolConnection.Open(options);
     string scene = GameStart.Prepare(runtime, options, options.Scene);
     runtime.Log.Info(school.Description);
-    using var window = new WindowHost(runtime);
+    using var window = new WindowHost(runtime, size: options.Window);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);

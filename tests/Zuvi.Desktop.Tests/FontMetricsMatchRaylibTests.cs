@@ -21,12 +21,16 @@ public class FontMetricsMatchRaylibTests(SceneWindow window)
         "Ça va? ş \U0001F600", // not loaded: drawn as '?'
     ];
 
+    // Every font the screens draw with: the fallback and the art direction's display and text fonts.
+    static readonly string[] shippedFonts =
+        ["DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "Fredoka-SemiBold.ttf", "Nunito-SemiBold.ttf", "Nunito-ExtraBold.ttf"];
+
     [SkippableFact]
     public void MeasureWidth_matches_MeasureTextEx_for_the_shipped_fonts()
     {
         Skip.IfNot(window.Available, window.Unavailable);
         {
-            foreach (string file in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
+            foreach (string file in shippedFonts)
             {
                 string path = FontPath(file);
                 int[] codepoints = FontMetrics.RasterCodepoints.ToArray();
@@ -52,6 +56,39 @@ public class FontMetricsMatchRaylibTests(SceneWindow window)
                 finally { UnloadFont(font); }
             }
         }
+    }
+
+    [SkippableFact]
+    public void Every_atlas_size_of_the_shipped_fonts_holds_the_spanish_letters_and_signs()
+    {
+        Display.Require();
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.HiddenWindow);
+        InitWindow(64, 64, "font atlases");
+        try
+        {
+            int[] codepoints = FontMetrics.RasterCodepoints.ToArray();
+            foreach (string file in shippedFonts)
+            {
+                string path = FontPath(file);
+                var metrics = FontMetrics.Load(path);
+                foreach (char c in "áéíóúüñÁÉÍÓÚÜÑ¿¡«»“”—€")
+                    Assert.True(metrics.HasGlyph(c), $"{file} has no glyph for '{c}': it would be drawn as '?'");
+                foreach (int size in UiFontSet.RasterSizes)
+                {
+                    var font = LoadFontEx(path, size, codepoints, codepoints.Length);
+                    try
+                    {
+                        Assert.True(font.Texture.Id != 0, $"{file} at {size} px: no atlas texture");
+                        Assert.Equal(codepoints.Length, font.GlyphCount);
+                        Assert.Equal(size, font.BaseSize);
+                    }
+                    finally { UnloadFont(font); }
+                }
+            }
+        }
+        finally { CloseWindow(); }
     }
 
     static string FontPath(string file)

@@ -83,7 +83,7 @@ public sealed class EmbeddedServiceTests
     }
 
     [Fact]
-    public void A_database_of_the_first_version_keeps_its_results_and_learns_keys()
+    public void A_database_of_the_first_version_keeps_its_results_and_learns_keys_and_games()
     {
         using var folder = new TempFolder();
         string path = folder.File("s.db");
@@ -107,10 +107,12 @@ public sealed class EmbeddedServiceTests
         var stores = SchoolStores.Open(path);
         var old = Assert.Single(stores.Results.List(null));
         Assert.Null(old.Upload.Key);
-        var keyed = new ResultUpload("4711", "Zuvi", "Velmuro 3", "9", "15:00:00", "15:04:00", "Game 4", "k0123456789abcdef");
+        Assert.Null(old.Upload.Game);
+        var keyed = new ResultUpload("4711", "Zuvi", "Velmuro 3", "9", "15:00:00", "15:04:00", "Game 4", "k0123456789abcdef", Game: 5);
         Assert.True(stores.Results.Add(keyed));
         Assert.False(stores.Results.Add(keyed));
         Assert.Equal(2, stores.Results.List(null).Count);
+        Assert.Equal(5, stores.Results.List(null)[0].Upload.Game);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class HostileInputTests(TestSchool school, ITestOutputHelper outpu
 
     sealed record Case(string Name, Target Target, Func<Task<Answer>> Send);
 
-    static readonly string[] Fields = ["id_aluno", "trabalho", "livro", "score", "hini", "hfim", "nivel", "chave", "credencial"];
+    static readonly string[] Fields = ["id_aluno", "trabalho", "livro", "score", "hini", "hfim", "nivel", "chave", "jogo", "credencial"];
 
     // Bad values of each field; every other field of the post is right.
     static readonly Dictionary<string, string[]> BadValues = new()
@@ -33,6 +33,7 @@ public sealed class HostileInputTests(TestSchool school, ITestOutputHelper outpu
         ["hfim"] = ["", "24:00:00", "1:2:3", "99:99:99"],
         ["nivel"] = ["", "Game", "Game ", "Game -1", "Game 1.5", "game 3", "Game 3 ", "Level 3", "Game 0001", "Game 9999999", "Game ３", "@SUM(1)"],
         ["chave"] = ["", "short", new string('*', 20), "a b c d e f g h i j", new string('a', 65), "abcdefghijklmnop\n", "ab|cd*efghijklmnopq"],
+        ["jogo"] = ["", "0", "21", "-1", "03", "3 ", "+3", "3.0", "３", "1e1", "=1", "99999999999"],
         ["credencial"] = ["", "x", "AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA", "OTHER", new string('A', 200)],
     };
 
@@ -44,7 +45,7 @@ public sealed class HostileInputTests(TestSchool school, ITestOutputHelper outpu
         var good = new Dictionary<string, string>
         {
             ["id_aluno"] = "4711", ["trabalho"] = "Zuvi", ["livro"] = "Velmuro 3", ["score"] = "8", ["hini"] = "14:05:33",
-            ["hfim"] = "14:09:10", ["nivel"] = "Game 3", ["chave"] = "", ["credencial"] = maria,
+            ["hfim"] = "14:09:10", ["nivel"] = "Game 3", ["chave"] = "", ["jogo"] = "5", ["credencial"] = maria,
         };
         string Body(IEnumerable<(string, string)> fields) =>
             string.Join('&', fields.Select(f => Uri.EscapeDataString(f.Item1) + "=" + Uri.EscapeDataString(f.Item2)));
@@ -66,7 +67,7 @@ public sealed class HostileInputTests(TestSchool school, ITestOutputHelper outpu
                 var fields = good.Where(f => f.Key != "chave" || field == "chave").Select(f => (f.Key, f.Key == field ? value : f.Value));
                 PostText($"upload {field}={Printable(bad)}", Target.Upload, Upload, Form, Body(fields));
             }
-        foreach (string field in Fields.Where(f => f != "chave"))
+        foreach (string field in Fields.Where(f => f is not ("chave" or "jogo"))) // both may be left out
             PostText($"upload without {field}", Target.Upload, Upload, Form, Body(good.Where(f => f.Key != field && f.Key != "chave").Select(f => (f.Key, f.Value))));
         foreach (string field in Fields)
         {

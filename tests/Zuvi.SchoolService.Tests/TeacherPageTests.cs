@@ -2,6 +2,8 @@ using Zuvi.SchoolService.Storage;
 using Zuvi.SchoolService.Web;
 using System.Net;
 using System.Text;
+using System.Text.RegularExpressions;
+using System.Globalization;
 
 namespace Zuvi.SchoolService.Tests;
 
@@ -112,10 +114,57 @@ public sealed class TeacherPageTests(TestSchool school) : IClassFixture<TestScho
         Assert.Equal("text/csv; charset=utf-8", answer.Content.Headers.ContentType?.ToString());
         Assert.Contains("attachment", answer.Content.Headers.ContentDisposition?.ToString());
         var rows = ParseCsv(csv.TrimStart('\uFEFF'));
-        Assert.Equal(["Alumno", "Nombre", "Trabajo", "Libro", "Puntuación", "Inicio", "Fin", "Nivel", "Recibido"], rows[0]);
+        Assert.Equal(["Alumno", "Nombre", "Trabajo", "Libro", "Puntuación", "Inicio", "Fin", "Nivel", "Recibido", "Lección", "Juego"], rows[0]);
         Assert.Equal(2, rows.Count);
         Assert.Equal(["'-7001", "'=1+2, @tres", "Zuvi", "Velmuro 3", "8", "14:05:33", "14:09:10", "Game 3"], rows[1][..8]);
-        Assert.All(rows, row => Assert.Equal(9, row.Length));
+        Assert.Equal(["", ""], rows[1][9..]); // sent without its game
+        Assert.All(rows, row => Assert.Equal(11, row.Length));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(6, 3, 2)]
+    [InlineData(17, 9, 1)]
+    [InlineData(20, 10, 2)]
+    public async Task Each_row_says_the_lesson_and_game_its_score_is_for_on_the_page_and_in_the_csv(int game, int lesson, int inLesson)
+    {
+        string student = "80" + game.ToString("00", CultureInfo.InvariantCulture);
+        await school.PostResult(student, score: "9", key: "clave-de-juego-" + game.ToString("0000", CultureInfo.InvariantCulture), game: game);
+        await school.PostResult(student, score: "5"); // from a game that did not say which
+        string cookie = await school.TeacherSession();
+
+        string html = await (await school.Get("/resultados?alumno=" + student, cookie)).Content.ReadAsStringAsync();
+        var cells = TableRows(html);
+        Assert.Equal(2, cells.Count);
+        int lessonColumn = Array.IndexOf(cells[0].Header, "Lección"), gameColumn = Array.IndexOf(cells[0].Header, "Juego");
+        Assert.Equal(["—", "—"], new[] { cells[0].Cells[lessonColumn], cells[0].Cells[gameColumn] });
+        Assert.Equal([lesson.ToString(CultureInfo.InvariantCulture), inLesson.ToString(CultureInfo.InvariantCulture)],
+            new[] { cells[1].Cells[lessonColumn], cells[1].Cells[gameColumn] });
+        Assert.Contains($"<title>Lección {lesson} · Juego {inLesson} · 9 · Game 3 · ", html);
+
+        string csv = await (await school.Get("/resultados.csv?alumno=" + student, cookie)).Content.ReadAsStringAsync();
+        var rows = ParseCsv(csv.TrimStart('\uFEFF'));
+        Assert.Equal([lesson.ToString(CultureInfo.InvariantCulture), inLesson.ToString(CultureInfo.InvariantCulture)], rows[2][9..]);
+    }
+
+    [Fact]
+    public void The_page_shows_times_in_the_schools_zone_and_says_a_pass_in_words()
+    {
+        var madrid = TimeZoneInfo.CreateCustomTimeZone("Escuela", TimeSpan.FromHours(2), "Escuela", "Escuela");
+        List<ResultRow> rows =
+        [
+            new(new ResultUpload("4711", "Zuvi", "Velmuro 3", "7", "23:50:00", "23:58:00", "Game 0", Game: 4), "Maria", "2026-01-05T22:59:00.000Z"),
+            new(new ResultUpload("4711", "Zuvi", "Velmuro 3", "6", "10:00:00", "10:04:00", "Game 0"), "Maria", "no es una hora"),
+        ];
+
+        string html = ResultsPage.Body(rows, [("4711", "Maria")], "4711", truncated: false, madrid);
+
+        Assert.Contains("<td>2026-01-06 00:59</td>", html); // the next day there
+        Assert.Contains("<td>no es una hora</td>", html);
+        Assert.Contains(">7<span class=\"oculto\"> (aprobado)</span>", html);
+        Assert.Contains(">6<span class=\"oculto\"> (no aprobado)</span>", html);
+        Assert.Contains("hora local del servicio (Escuela)", html);
+        Assert.Contains("aria-label=\"Puntuaciones de 4711 — Maria", html);
     }
 
     [Theory]
@@ -162,6 +211,17 @@ public sealed class TeacherPageTests(TestSchool school) : IClassFixture<TestScho
     public async Task A_made_up_cookie_opens_nothing(string cookie)
     {
         Assert.Equal(HttpStatusCode.SeeOther, (await school.Get("/resultados", cookie)).StatusCode);
+    }
+
+    /// <summary>The table's header and body rows as plain cell texts (markup inside a cell dropped).</summary>
+    static List<(string[] Header, string[] Cells)> TableRows(string html)
+    {
+        static string[] CellsOf(string row, string tag) =>
+            Regex.Matches(row, $"<{tag}[^>]*>(.*?)</{tag}>").Select(m => WebUtility.HtmlDecode(Regex.Replace(m.Groups[1].Value, "<[^>]+>", ""))).ToArray();
+        string table = html[html.IndexOf("<table>", StringComparison.Ordinal)..html.IndexOf("</table>", StringComparison.Ordinal)];
+        string[] header = CellsOf(Regex.Match(table, "<thead>(.*?)</thead>").Groups[1].Value, "th");
+        return Regex.Matches(table, "<tr>(.*?)</tr>").Select(m => CellsOf(m.Groups[1].Value, "td")).Where(c => c.Length > 0)
+            .Select(c => (header, c)).ToList();
     }
 
     static int CountOf(string text, string part)

@@ -98,11 +98,12 @@ public sealed class TestSchool : IAsyncLifetime
         return answer.Headers.GetValues(Web.ExecutaEndpoint.CredentialHeader).Single();
     });
 
-    /// <summary>A result of the student as the game posts it, with the device's credential and, when given, a key.</summary>
-    public async Task<HttpResponseMessage> PostResult(string id, string score = "8", string level = "Game 3", string? key = null)
+    /// <summary>A result of the student as the game posts it, with the device's credential and, when given, a key and the game.</summary>
+    public async Task<HttpResponseMessage> PostResult(string id, string score = "8", string level = "Game 3", string? key = null, int? game = null)
     {
         var fields = Result(id, score, level).ToList();
         if (key is not null) fields.Add(("chave", key));
+        if (game is not null) fields.Add(("jogo", game.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)));
         fields.Add(("credencial", await Credential(id)));
         return await Upload([.. fields]);
     }

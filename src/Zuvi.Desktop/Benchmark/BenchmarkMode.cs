@@ -16,7 +16,7 @@ public static class BenchmarkMode
     {
         using var runtime = new Runtime(GameStart.RuntimeOptions(options));
         string scene = GameStart.Prepare(runtime, options, options.BenchmarkScene);
-        using var window = new WindowHost(runtime, unlimitedFrameRate: true);
+        using var window = new WindowHost(runtime, unlimitedFrameRate: true, size: options.Window);
         runtime.Scenes.LoadNow(scene);
         for (int i = 0; i < WarmUpFrames; i++) window.Frame();
 

@@ -38,6 +38,8 @@ public static class CommandLineParser
             (o, _) => o with { Baseline = true }),
         new("--quality", "N", "graphics quality: 0 low (no shadows, fog or image effect, 60 % draw distance), 1 medium (hard shadows, 80 %), 2 high (the default)",
             (o, v) => o with { Quality = QualityLevel(v) }),
+        new("--window", "WxH", $"the window's size in pixels, from {WindowSize.MinWidth}x{WindowSize.MinHeight} (default {WindowSize.Default})",
+            (o, v) => o with { Window = Window(v) }),
         new("--check-games", null, "check the games' data files and their sounds, print what is refused, exit 1 if any is",
             (o, _) => o with { CheckGames = true }),
         new("--check-stages", null, "check the 3D stages' data files as their scripts will use them, print each problem, exit 1 if any",
@@ -108,6 +110,19 @@ public static class CommandLineParser
     {
         int n = Integer("--quality", value);
         return n is >= 0 and <= 2 ? n : throw new CommandLineException($"--quality needs 0, 1 or 2, not '{value}'");
+    }
+
+    static WindowSize Window(string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            throw new CommandLineException($"--window needs a size written WIDTHxHEIGHT, such as 1600x900, not '{value}'");
+        if (w < WindowSize.MinWidth || h < WindowSize.MinHeight || w > WindowSize.MaxSide || h > WindowSize.MaxSide)
+            throw new CommandLineException(
+                $"--window needs at least {WindowSize.MinWidth}x{WindowSize.MinHeight} and at most {WindowSize.MaxSide} a side, not '{value}'");
+        return new WindowSize(w, h);
     }
 
     static DateTime Clock(string value) =>

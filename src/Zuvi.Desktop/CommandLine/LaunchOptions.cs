@@ -23,10 +23,21 @@ public sealed record LaunchOptions
     public bool ShowHelp { get; init; }
     public bool CheckGames { get; init; }
     public bool CheckStages { get; init; }
+    /// <summary>The window's size in pixels (headless: the screen size the layouts are made for).</summary>
+    public WindowSize Window { get; init; } = WindowSize.Default;
 
     public static string DefaultDataDirectory =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "zuvi");
 
     /// <summary>The content's asset files, copied beside the executable at build time.</summary>
     public static string AssetsDirectory => Path.Combine(AppContext.BaseDirectory, "assets");
+}
+
+/// <summary>A window size the screens are laid out for: from 800 × 600 (the smallest the screens fit) up.</summary>
+public readonly record struct WindowSize(int Width, int Height)
+{
+    public const int MinWidth = 800, MinHeight = 600, MaxSide = 8192;
+    public static readonly WindowSize Default = new(1280, 720);
+
+    public override string ToString() => $"{Width}x{Height}";
 }

@@ -5,7 +5,7 @@ using static Raylib_cs.Raylib;
 namespace Zuvi.Desktop;
 
 /// <summary>
-/// The game's window: a resizable raylib window of 1280 × 720 titled "Zuvi" (F11 toggles fullscreen), the
+/// The game's window: a resizable raylib window titled "Zuvi", 1280 × 720 unless asked (F11 toggles fullscreen), the
 /// input it reads, the sound device, and the draw step it gives the runtime: the 3D pass, then the
 /// interface, then any screenshots asked for, before the frame is presented.
 /// </summary>
@@ -22,14 +22,15 @@ public sealed class WindowHost : IDisposable
     readonly RaylibAudioDevice? audio;
 
     /// <param name="unlimitedFrameRate">For benchmarks: frames as fast as they can be drawn.</param>
-    public WindowHost(Runtime runtime, bool unlimitedFrameRate = false)
+    public WindowHost(Runtime runtime, bool unlimitedFrameRate = false, WindowSize? size = null)
     {
         this.runtime = runtime;
         NoDisplayException.ThrowIfNoDisplay();
         // A failed window is reported by our own line, not raylib's.
         SetTraceLogLevel(TraceLogLevel.None);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(Width, Height, "Zuvi");
+        var (width, height) = size ?? WindowSize.Default;
+        InitWindow(width, height, "Zuvi");
         if (!IsWindowReady()) throw new NoDisplayException(NoDisplayException.NoWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game

@@ -33,6 +33,9 @@ sealed class UiFontCache : IDisposable
 sealed class UiFontSet : IDisposable
 {
     static readonly int[] rasterSizes = [20, 28, 40, 56, 80, 112, 160];
+
+    /// <summary>The pixel sizes a set's atlases are made at.</summary>
+    internal static ReadOnlySpan<int> RasterSizes => rasterSizes;
     static readonly int[] codepoints = FontMetrics.RasterCodepoints.ToArray();
     // Codepoint → its glyph's index in every atlas of the set (the codepoints are loaded in this order).
     static readonly int[] glyphOf = BuildGlyphIndex();

@@ -19,6 +19,8 @@ public class grava : Component
     /// <summary>The extra form fields; a service that does not know them ignores them.</summary>
     public const string CampoChave = "chave";
     public const string CampoCredencial = "credencial";
+    /// <summary>The game's number (1 to 20), so the teacher sees which lesson and game a score is for.</summary>
+    public const string CampoJogo = "jogo";
 
     // Posts not yet answered, of every uploader of a runtime, by record: a resend pass leaves those to
     // the uploader that sent them.
@@ -43,14 +45,15 @@ public class grava : Component
     }
 
     /// <summary>
-    /// Writes the result's record at the end of the queue, with a new key, and keeps it in
+    /// Writes the result's record at the end of the queue, with a new key and the game played, and keeps it in
     /// <see cref="paraGravar"/> for <see cref="Envia"/>. The score screen calls the two apart so that this write
     /// shares a transaction with its own.
     /// </summary>
     public string Enfileira(string score, string licao)
     {
         string hini = Store.GetString(Chaves.Hini);
-        paraGravar = score + "*" + licao + "*" + hini + "*" + pegaHora() + "*" + NovaChave();
+        int jogo = Store.GetInt(Chaves.GameDidatico);
+        paraGravar = score + "*" + licao + "*" + hini + "*" + pegaHora() + "*" + NovaChave() + (jogo > 0 ? "*" + jogo : "");
         Store.SetString(Chaves.Pendentes, Store.GetString(Chaves.Pendentes) + "|" + paraGravar);
         return paraGravar;
     }
@@ -115,7 +118,7 @@ public class grava : Component
         }
     }
 
-    /// <summary>The form of a queue record: the seven fields, then its key and the device's credential when there are.</summary>
+    /// <summary>The form of a queue record: the seven fields, then its key, its game and the device's credential when there are.</summary>
     static List<KeyValuePair<string, string>> FormularioDe(string registro)
     {
         var campos = registro.Split('*');
@@ -131,12 +134,13 @@ public class grava : Component
             new("nivel", "Game " + Campo(1)),
         };
         if (Campo(4).Length > 0) form.Add(new(CampoChave, Campo(4)));
+        if (Campo(5).Length > 0) form.Add(new(CampoJogo, Campo(5)));
         string credencial = Store.GetString(Chaves.CredencialAluno);
         if (credencial.Length > 0) form.Add(new(CampoCredencial, credencial));
         return form;
     }
 
-    // 128 random bits in hex: no "|" or "*", so it fits a queue record as its last piece.
+    // 128 random bits in hex: no "|" or "*", so it fits a queue record as a piece of its own.
     static string NovaChave() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
     static Dictionary<string, WebRequest> EmVoo(Runtime runtime) => emVoo.GetOrCreateValue(runtime);

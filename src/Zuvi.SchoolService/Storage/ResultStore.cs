@@ -1,8 +1,15 @@
 namespace Zuvi.SchoolService.Storage;
 
-/// <summary>One finished game as the game posts it; <see cref="Key"/> is null for games that sent none.</summary>
+/// <summary>
+/// One finished game as the game posts it; <see cref="Key"/> and <see cref="Game"/> (1 to 20) are null for games
+/// that sent none.
+/// </summary>
 internal sealed record ResultUpload(string StudentId, string Work, string Book, string Score, string Start, string End, string Level,
-    string? Key = null);
+    string? Key = null, int? Game = null)
+{
+    /// <summary>The game's lesson (games 1 and 2 are lesson 1) and its place in the lesson, 1 or 2.</summary>
+    public (int Lesson, int InLesson)? LessonAndGame => Game is int n ? ((n + 1) / 2, 2 - (n & 1)) : null;
+}
 
 /// <summary>A stored result with the name of its student, when the id belongs to an account.</summary>
 internal sealed record ResultRow(ResultUpload Upload, string? StudentName, string ReceivedUtc);
@@ -19,12 +26,12 @@ internal sealed class ResultStore(SchoolDatabase database, TimeProvider time)
         string received = UtcStamp.Of(time.GetUtcNow());
         using var connection = database.Open();
         return connection.Execute("""
-            INSERT OR IGNORE INTO results (id_aluno, trabalho, livro, score, hini, hfim, nivel, received_utc, chave)
-            VALUES ($student, $work, $book, $score, $start, $end, $level, $received, $key)
+            INSERT OR IGNORE INTO results (id_aluno, trabalho, livro, score, hini, hfim, nivel, received_utc, chave, jogo)
+            VALUES ($student, $work, $book, $score, $start, $end, $level, $received, $key, $game)
             """,
             ("$student", upload.StudentId), ("$work", upload.Work), ("$book", upload.Book), ("$score", upload.Score),
             ("$start", upload.Start), ("$end", upload.End), ("$level", upload.Level), ("$received", received),
-            ("$key", upload.Key)) == 1;
+            ("$key", upload.Key), ("$game", upload.Game)) == 1;
     }
 
     /// <summary>Newest first; all students when <paramref name="studentId"/> is null.</summary>
@@ -32,7 +39,7 @@ internal sealed class ResultStore(SchoolDatabase database, TimeProvider time)
     {
         using var connection = database.Open();
         using var command = connection.Command("""
-            SELECT r.id_aluno, r.trabalho, r.livro, r.score, r.hini, r.hfim, r.nivel, r.received_utc, s.name, r.chave
+            SELECT r.id_aluno, r.trabalho, r.livro, r.score, r.hini, r.hfim, r.nivel, r.received_utc, s.name, r.chave, r.jogo
             FROM results r LEFT JOIN students s ON s.record_id = r.id_aluno
             WHERE $student IS NULL OR r.id_aluno = $student
             ORDER BY r.received_utc DESC, r.id DESC
@@ -44,7 +51,8 @@ internal sealed class ResultStore(SchoolDatabase database, TimeProvider time)
         while (row.Read())
         {
             var upload = new ResultUpload(row.GetString(0), row.GetString(1), row.GetString(2), row.GetString(3),
-                row.GetString(4), row.GetString(5), row.GetString(6), row.IsDBNull(9) ? null : row.GetString(9));
+                row.GetString(4), row.GetString(5), row.GetString(6), row.IsDBNull(9) ? null : row.GetString(9),
+                row.IsDBNull(10) ? null : row.GetInt32(10));
             rows.Add(new ResultRow(upload, row.IsDBNull(8) ? null : row.GetString(8), row.GetString(7)));
         }
         return rows;

@@ -5,7 +5,7 @@ namespace Zuvi.SchoolService.Storage;
 /// <summary>The service's SQLite file: opens connections and creates or checks the schema.</summary>
 internal sealed class SchoolDatabase
 {
-    const int SchemaVersion = 2;
+    const int SchemaVersion = 3;
 
     readonly string connectionString;
 
@@ -92,6 +92,12 @@ internal sealed class SchoolDatabase
                 );
                 CREATE INDEX devices_by_student ON devices (record_id, created_utc);
                 """);
+            version = 2;
+        }
+        if (version == 2)
+        {
+            // Version 3: the game a result is for, where the game sent it.
+            connection.Execute("ALTER TABLE results ADD COLUMN jogo INTEGER;");
         }
         connection.Execute($"PRAGMA user_version = {SchemaVersion};");
         transaction.Commit();

@@ -25,16 +25,7 @@ internal static class Html
             <meta name="viewport" content="width=device-width, initial-scale=1">
             <title>{Encode(title)}</title>
             <style>
-            body {"{"} font-family: system-ui, sans-serif; margin: 1.5rem; color: #222; {"}"}
-            h1 {"{"} font-size: 1.5rem; {"}"}
-            table {"{"} border-collapse: collapse; margin-top: 1rem; {"}"}
-            th, td {"{"} border: 1px solid #ccc; padding: 0.25rem 0.5rem; text-align: left; white-space: nowrap; {"}"}
-            th {"{"} background: #f0f0f0; {"}"}
-            .error {"{"} color: #b00020; {"}"}
-            .bar {"{"} display: flex; gap: 1rem; align-items: center; flex-wrap: wrap; {"}"}
-            figure {"{"} display: inline-block; margin: 0.5rem 1rem 0.5rem 0; {"}"}
-            figcaption {"{"} font-size: 0.9rem; {"}"}
-            label {"{"} display: block; margin: 0.5rem 0; {"}"}
+            {PageStyle.Css}
             </style>
             </head>
             <body>

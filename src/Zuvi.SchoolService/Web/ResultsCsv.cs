@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Zuvi.SchoolService.Storage;
 
@@ -7,7 +8,7 @@ namespace Zuvi.SchoolService.Web;
 internal static class ResultsCsv
 {
     static readonly string[] Header =
-        ["Alumno", "Nombre", "Trabajo", "Libro", "Puntuación", "Inicio", "Fin", "Nivel", "Recibido"];
+        ["Alumno", "Nombre", "Trabajo", "Libro", "Puntuación", "Inicio", "Fin", "Nivel", "Recibido", "Lección", "Juego"];
 
     public static string Write(IEnumerable<ResultRow> rows)
     {
@@ -16,7 +17,10 @@ internal static class ResultsCsv
         foreach (var row in rows)
         {
             var u = row.Upload;
-            Line(csv, [u.StudentId, row.StudentName ?? "", u.Work, u.Book, u.Score, u.Start, u.End, u.Level, row.ReceivedUtc]);
+            // The lesson and game come last, so sheets that read the older columns by place still read them.
+            string lesson = u.LessonAndGame is { } g ? g.Lesson.ToString(CultureInfo.InvariantCulture) : "";
+            string game = u.LessonAndGame is { } h ? h.InLesson.ToString(CultureInfo.InvariantCulture) : "";
+            Line(csv, [u.StudentId, row.StudentName ?? "", u.Work, u.Book, u.Score, u.Start, u.End, u.Level, row.ReceivedUtc, lesson, game]);
         }
         return csv.ToString();
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Zuvi.SchoolService.Storage;
 
@@ -6,16 +7,22 @@ namespace Zuvi.SchoolService.Web;
 /// <summary>The body of /resultados: the student filter, a chart per student and the table, newest first.</summary>
 internal static class ResultsPage
 {
-    public static string Body(List<ResultRow> rows, List<(string Id, string? Name)> students, string? selected, bool truncated)
+    // The game counts a score above 6 as a pass.
+    const int PassingScore = 7;
+
+    public static string Body(List<ResultRow> rows, List<(string Id, string? Name)> students, string? selected, bool truncated,
+        TimeZoneInfo zone)
     {
         var html = new StringBuilder();
         html.Append("""
-            <div class="bar">
-            <h1>Resultados</h1>
+            <header class="cabecera">
+            <h1>Zuvi <span>·</span> Resultados</h1>
             <form method="post" action="/resultados/sair"><button type="submit">Salir</button></form>
-            </div>
-            <form method="get" action="/resultados" class="bar">
-            <label>Alumno <select name="alumno"><option value="">Todos</option>
+            </header>
+            <main>
+            <form method="get" action="/resultados" class="tarjeta filtro">
+            <label for="alumno">Alumno</label>
+            <select id="alumno" name="alumno"><option value="">Todos</option>
             """);
         foreach (var (id, name) in students)
         {
@@ -24,45 +31,82 @@ internal static class ResultsPage
         }
         string csvLink = "/resultados.csv" + (selected is null ? "" : "?alumno=" + Uri.EscapeDataString(selected));
         html.Append($"""
-            </select></label>
+            </select>
             <button type="submit">Filtrar</button>
-            <a href="{Html.Encode(csvLink)}">Descargar CSV</a>
+            <a class="boton principal" href="{Html.Encode(csvLink)}">Descargar CSV</a>
             </form>
+
             """);
 
         if (rows.Count == 0)
         {
-            html.Append("<p>No hay resultados.</p>");
+            html.Append("<p class=\"tarjeta\">No hay resultados.</p>\n</main>");
             return html.ToString();
         }
 
-        html.Append("<section>");
+        html.Append("<section class=\"graficos\" aria-label=\"Puntuaciones por alumno\">\n");
         foreach (var group in rows.GroupBy(r => r.Upload.StudentId))
         {
-            string chart = ScoreChart.Svg(group);
+            string label = StudentLabel(group.Key, group.First().StudentName);
+            string chart = ScoreChart.Svg(group, label, zone);
             if (chart.Length == 0) continue;
-            html.Append($"<figure>{chart}<figcaption>{Html.Encode(StudentLabel(group.Key, group.First().StudentName))}</figcaption></figure>");
+            html.Append($"<figure class=\"tarjeta\">{chart}<figcaption>{Html.Encode(label)}</figcaption></figure>\n");
         }
-        html.Append("</section>");
+        html.Append("</section>\n");
 
-        if (truncated)
-            html.Append($"<p>Se muestran los {rows.Count} resultados más recientes; el CSV los tiene todos.</p>");
         html.Append("""
+            <section class="tarjeta tabela">
             <table>
-            <thead><tr><th>Alumno</th><th>Nombre</th><th>Trabajo</th><th>Libro</th><th>Puntuación</th><th>Inicio</th><th>Fin</th><th>Nivel</th><th>Recibido</th></tr></thead>
+            <caption>Resultados, del más reciente al más antiguo</caption>
+            <thead><tr><th scope="col">Alumno</th><th scope="col">Nombre</th><th scope="col">Lección</th><th scope="col">Juego</th><th scope="col">Puntuación</th><th scope="col">Inicio</th><th scope="col">Fin</th><th scope="col">Nivel</th><th scope="col">Recibido</th><th scope="col">Trabajo</th><th scope="col">Libro</th></tr></thead>
             <tbody>
 
             """);
         foreach (var row in rows)
         {
             var u = row.Upload;
+            var place = u.LessonAndGame;
             html.Append("<tr>");
-            foreach (string cell in new[] { u.StudentId, row.StudentName ?? "", u.Work, u.Book, u.Score, u.Start, u.End, u.Level, row.ReceivedUtc })
-                html.Append("<td>").Append(Html.Encode(cell)).Append("</td>");
+            Cell(html, u.StudentId);
+            Cell(html, row.StudentName ?? "");
+            Cell(html, place is { } p ? p.Lesson.ToString(CultureInfo.InvariantCulture) : "—", "numero");
+            Cell(html, place is { } q ? q.InLesson.ToString(CultureInfo.InvariantCulture) : "—", "numero");
+            html.Append("<td class=\"numero\">").Append(Score(u.Score)).Append("</td>");
+            Cell(html, u.Start);
+            Cell(html, u.End);
+            Cell(html, u.Level);
+            Cell(html, SchoolTime.Show(row.ReceivedUtc, zone));
+            Cell(html, u.Work);
+            Cell(html, u.Book);
             html.Append("</tr>\n");
         }
-        html.Append("</tbody>\n</table>");
+        html.Append("</tbody>\n</table>\n");
+        if (truncated)
+            html.Append($"<p class=\"aviso\">Se muestran los {rows.Count} resultados más recientes; el CSV los tiene todos.</p>\n");
+        html.Append($"""
+            <ul class="aviso">
+            <li><b>Lección</b> y <b>Juego</b>: la lección y su juego (1 o 2), como en el juego; «—» en los resultados de versiones del juego que no lo enviaban.</li>
+            <li><b>Puntuación</b>: de 0 a 10; con {PassingScore} o más el juego está aprobado.</li>
+            <li><b>Nivel</b>: «Game» y el número de juegos que el alumno había aprobado antes de este resultado.</li>
+            <li><b>Recibido</b>: hora local del servicio ({Html.Encode(zone.Id)}).</li>
+            </ul>
+            </section>
+            </main>
+            """);
         return html.ToString();
+    }
+
+    static void Cell(StringBuilder html, string text, string? cssClass = null)
+    {
+        html.Append(cssClass is null ? "<td>" : $"<td class=\"{cssClass}\">").Append(Html.Encode(text)).Append("</td>");
+    }
+
+    // A pass or a fail is said in words too, not by its colour alone.
+    static string Score(string score)
+    {
+        if (!int.TryParse(score, NumberStyles.None, CultureInfo.InvariantCulture, out int value)) return Html.Encode(score);
+        bool passed = value >= PassingScore;
+        return $"<span class=\"nota {(passed ? "aprobado" : "suspenso")}\">{value}<span class=\"oculto\"> ({(passed ? "aprobado" : "no aprobado")})</span></span>";
     }
 
     static string StudentLabel(string id, string? name) => name is null ? id : $"{id} — {name}";

@@ -60,7 +60,7 @@ internal sealed class TeacherPages(SchoolStores stores, LoginGuard guard)
         var rows = stores.Results.List(student, PageRows + 1);
         bool truncated = rows.Count > PageRows;
         if (truncated) rows.RemoveAt(rows.Count - 1);
-        string body = ResultsPage.Body(rows, stores.Results.Students(), student, truncated);
+        string body = ResultsPage.Body(rows, stores.Results.Students(), student, truncated, TimeZoneInfo.Local);
         return Html.WritePage(context, StatusCodes.Status200OK, "Resultados", body);
     }
 
@@ -91,16 +91,18 @@ internal sealed class TeacherPages(SchoolStores stores, LoginGuard guard)
 
     static Task WriteLoginForm(HttpContext context, int status, bool error, bool tooMany = false)
     {
-        string message = tooMany ? """<p class="error">Demasiados intentos. Espera un poco y vuelve a intentarlo.</p>"""
-            : error ? """<p class="error">Usuario o contraseña incorrectos.</p>""" : "";
+        string message = tooMany ? """<p class="error" role="alert">Demasiados intentos. Espera un poco y vuelve a intentarlo.</p>"""
+            : error ? """<p class="error" role="alert">Usuario o contraseña incorrectos.</p>""" : "";
         string body = $"""
-            <h1>Resultados</h1>
+            <main>
+            <form method="post" action="/resultados/entrar" class="tarjeta entrada">
+            <h1>Zuvi <span>·</span> Resultados</h1>
             {message}
-            <form method="post" action="/resultados/entrar">
             <label>Usuario <input name="usuario" autocomplete="username" required></label>
             <label>Contraseña <input name="contrasena" type="password" autocomplete="current-password" required></label>
             <button type="submit">Entrar</button>
             </form>
+            </main>
             """;
         return Html.WritePage(context, status, "Entrar", body);
     }

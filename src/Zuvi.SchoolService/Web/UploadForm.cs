@@ -5,15 +5,16 @@ using Zuvi.SchoolService.Storage;
 namespace Zuvi.SchoolService.Web;
 
 /// <summary>
-/// Reads a result upload: the seven fields in the forms the game sends, then the result's key and the device
-/// credential, both optional here (the key is missing from results queued by older games). Other fields are
-/// ignored, as a newer game may send more.
+/// Reads a result upload: the seven fields in the forms the game sends, then the result's key, its game and the
+/// device credential, all optional here (results queued by older games lack the key and the game). Other fields
+/// are ignored, as a newer game may send more.
 /// </summary>
 internal static partial class UploadForm
 {
     public const int MaxFieldLength = 64;
     public const string KeyField = "chave";
     public const string CredentialField = "credencial";
+    public const string GameField = "jogo";
 
     public sealed record Read(ResultUpload? Upload, string Credential, string? Problem);
 
@@ -46,11 +47,17 @@ internal static partial class UploadForm
             key = Single(form, KeyField);
             if (key is null || !Key().IsMatch(key)) return Refused($"{KeyField} must be 16 to 64 letters, digits, - or _");
         }
+        int? game = null;
+        if (form.ContainsKey(GameField))
+        {
+            if (Single(form, GameField) is not { } text || !GameNumber().IsMatch(text)) return Refused($"{GameField} must be a game's number from 1 to 20");
+            game = int.Parse(text, System.Globalization.CultureInfo.InvariantCulture);
+        }
         string credential = "";
         if (form.ContainsKey(CredentialField) && (credential = Single(form, CredentialField) ?? "").Length == 0)
             return Refused($"{CredentialField} must be given once");
 
-        return new Read(new ResultUpload(values[0], values[1], values[2], values[3], values[4], values[5], values[6], key), credential, null);
+        return new Read(new ResultUpload(values[0], values[1], values[2], values[3], values[4], values[5], values[6], key, game), credential, null);
     }
 
     static Read Refused(string problem) => new(null, "", problem);
@@ -71,4 +78,7 @@ internal static partial class UploadForm
 
     [GeneratedRegex(@"^[A-Za-z0-9_-]{16,64}\z", RegexOptions.CultureInvariant)]
     private static partial Regex Key();
+
+    [GeneratedRegex(@"^([1-9]|1[0-9]|20)\z", RegexOptions.CultureInvariant)]
+    private static partial Regex GameNumber();
 }

@@ -21,6 +21,8 @@ public class CommandLineParserTests
         { ["--help", "--frames", "3"], Defaults with { ShowHelp = true, BenchmarkFrames = 3 } },
         { ["--scene", "galeria", "--quality", "0"], Defaults with { Scene = "galeria", Quality = 0 } },
         { ["--benchmark", "galeria", "--quality=1"], Defaults with { BenchmarkScene = "galeria", Quality = 1 } },
+        { ["--window", "800x600"], Defaults with { Window = new WindowSize(800, 600) } },
+        { ["--window=1920x1080", "--headless"], Defaults with { Window = new WindowSize(1920, 1080), Headless = true } },
     };
 
     [Theory]
@@ -48,6 +50,13 @@ public class CommandLineParserTests
     [InlineData("--benchmark galeria --scene x", "drop --scene")]
     [InlineData("--quality 3", "--quality needs 0, 1 or 2, not '3'")]
     [InlineData("--quality -1", "--quality needs 0, 1 or 2")]
+    [InlineData("--window 1280", "--window needs a size written WIDTHxHEIGHT, such as 1600x900, not '1280'")]
+    [InlineData("--window 1280X720", "--window needs a size written WIDTHxHEIGHT")]
+    [InlineData("--window 1280x720x2", "--window needs a size written WIDTHxHEIGHT")]
+    [InlineData("--window +1280x720", "--window needs a size written WIDTHxHEIGHT")]
+    [InlineData("--window 640x480", "--window needs at least 800x600 and at most 8192 a side, not '640x480'")]
+    [InlineData("--window 1280x599", "--window needs at least 800x600")]
+    [InlineData("--window 99999x720", "--window needs at least 800x600 and at most 8192 a side")]
     public void Rejects_bad_lines_saying_what_is_wrong(string line, string message)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLineParser.Parse(line.Split(' ')));

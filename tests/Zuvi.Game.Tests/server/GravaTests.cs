@@ -86,6 +86,28 @@ public class GravaTests
     }
 
     [Fact]
+    public void TheGamePlayedRidesInTheRecordAndInEveryPostOfIt()
+    {
+        var (w, school) = Mundo();
+        using var _ = w;
+        w.Store.SetInt(Chaves.GameDidatico, 17);
+        school.Offline = true;
+        var g = AbreScore(w);
+        g.gravar("8", "3");
+        Espera(w);
+        Assert.Matches($"^\\|8\\*3\\*10:00:00\\*10:04:00\\*{Chave}\\*17$", w.Store.GetString(Chaves.Pendentes));
+
+        // Resent by a later score screen after another game was opened: still the game of the result.
+        w.Store.SetInt(Chaves.GameDidatico, 2);
+        school.Offline = false;
+        AbreScore(w);
+        Espera(w);
+        Assert.Equal(["17", "17"], school.Posts.Select(p => p.Form[grava.CampoJogo]));
+        Assert.Matches($"&nivel=Game\\+3&chave={Chave}&jogo=17$", school.Posts[1].Body);
+        Assert.Equal("", w.Store.GetString(Chaves.Pendentes));
+    }
+
+    [Fact]
     public void AResultIsInTheQueueFromItsPostUntilTheServiceAcknowledgesIt()
     {
         var (w, school) = Mundo();
