@@ -61,12 +61,7 @@ public class FontMetricsMatchRaylibTests(SceneWindow window)
     [SkippableFact]
     public void Every_atlas_size_of_the_shipped_fonts_holds_the_spanish_letters_and_signs()
     {
-        Display.Require();
-
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(64, 64, "font atlases");
-        try
+        Skip.IfNot(window.Available, window.Unavailable);
         {
             int[] codepoints = FontMetrics.RasterCodepoints.ToArray();
             foreach (string file in shippedFonts)
@@ -88,7 +83,6 @@ public class FontMetricsMatchRaylibTests(SceneWindow window)
                 }
             }
         }
-        finally { CloseWindow(); }
     }
 
     static string FontPath(string file)
