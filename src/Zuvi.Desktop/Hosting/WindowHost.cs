@@ -45,6 +45,12 @@ public sealed class WindowHost : IDisposable
         runtime.Draw = DrawFrame;
     }
 
+    /// <summary>Texture and clip changes in the last frame's interface.</summary>
+    public int InterfaceStateChanges => ui.StateChanges;
+
+    /// <summary>Items drawn in the last frame's interface.</summary>
+    public int InterfaceItems => ui.DrawCalls;
+
     /// <summary>One frame of the game: input, then the runtime's frame with its drawing; false once the window is closed.</summary>
     public bool Frame()
     {
