@@ -118,32 +118,45 @@ static int BadCommandLine(string message)
     return 2;
 }
 
-// The store opens first: a data directory it cannot use is the one problem the player is told about.
+// The store opens first: a data directory it cannot use is the one problem the player is told about. The
+// embedded school service starts beside it and the first scene, on a worker.
 static int RunHeadless(LaunchOptions options, Script? script)
 {
-    using var host = new HeadlessHost(GameStart.RuntimeOptions(options)) { WaitForWeb = true };
+    using var school = SchoolConnection.Open(options);
+    using var host = new HeadlessHost(GameStart.RuntimeOptions(options, school.Handler)) { WaitForWeb = true };
     var runtime = host.Runtime;
     TellIfMovedAside(runtime, windowed: false, waitForPlayer: false);
-    using var school = SchoolConnection.Open(options);
     string scene = GameStart.Prepare(runtime, options, options.Scene);
-    runtime.Log.Info(school.Description);
+    school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);
-    FrameLoop.Run(runtime, driver, () => { host.Step(); return true; });
+    FrameLoop.Run(runtime, driver, () =>
+    {
+        school.ThrowIfFailed();
+        host.Step();
+        return true;
+    });
+    // A run that ends before the service is up still reports a service that cannot start.
+    school.WaitUntilRunning();
     return Finish(runtime, driver, windowed: false);
 }
 
 static int RunWindowed(LaunchOptions options, Script? script)
 {
-    using var runtime = new Runtime(GameStart.RuntimeOptions(options));
     using var school = SchoolConnection.Open(options);
+    using var runtime = new Runtime(GameStart.RuntimeOptions(options, school.Handler));
     string scene = GameStart.Prepare(runtime, options, options.Scene);
-    runtime.Log.Info(school.Description);
+    school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     using var window = new WindowHost(runtime);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);
-    FrameLoop.Run(runtime, driver, window.Frame);
+    FrameLoop.Run(runtime, driver, () =>
+    {
+        school.ThrowIfFailed();
+        return window.Frame();
+    });
+    school.WaitUntilRunning();
     return Finish(runtime, driver, windowed: true);
 }
 
