@@ -144,8 +144,28 @@ static int RunHeadless(LaunchOptions options, Script? script)
 static int RunWindowed(LaunchOptions options, Script? script)
 {
     using var school = SchoolConnection.Open(options);
-    using var runtime = new Runtime(GameStart.RuntimeOptions(options, school.Handler));
-    string scene = GameStart.Prepare(runtime, options, options.Scene);
+    // The store and the content are made on a worker while the window opens, the slowest part of a start.
+    var making = Task.Run(() =>
+    {
+        var made = new Runtime(GameStart.RuntimeOptions(options, school.Handler));
+        try { return (Runtime: made, Scene: GameStart.Prepare(made, options, options.Scene)); }
+        catch
+        {
+            made.Dispose();
+            throw;
+        }
+    });
+    try { WindowHost.OpenWindow(); }
+    catch
+    {
+        Task.WhenAny(making).Wait();
+        if (making.IsCompletedSuccessfully) making.Result.Runtime.Dispose();
+        throw;
+    }
+    Task.WhenAny(making).Wait();
+    var (runtime, scene) = WindowOrNothing(making);
+    using var owned = runtime;
+    runtime.MakeCurrent();
     school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     using var window = new WindowHost(runtime);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
@@ -158,6 +178,14 @@ static int RunWindowed(LaunchOptions options, Script? script)
     });
     school.WaitUntilRunning();
     return Finish(runtime, driver, windowed: true);
+}
+
+// The runtime made beside the window, or its failure with the window closed, so a message can open its own.
+static (Runtime, string) WindowOrNothing(Task<(Runtime Runtime, string Scene)> making)
+{
+    if (making.IsCompletedSuccessfully) return making.Result;
+    Raylib_cs.Raylib.CloseWindow();
+    return making.GetAwaiter().GetResult();
 }
 
 static int Finish(Runtime runtime, ScriptDriver? driver, bool windowed)
