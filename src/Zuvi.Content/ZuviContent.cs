@@ -7,6 +7,18 @@ namespace Zuvi.Content;
 /// <summary>Everything the content adds to a runtime: its scenes in build order and its templates.</summary>
 public static class ZuviContent
 {
+    /// <summary>
+    /// Loads what the opening and the menus show first (the fonts, the menus' background), so a start can do it
+    /// on a worker while the window opens instead of in the first frames. Kept for the whole run, as the menus
+    /// come back to them.
+    /// </summary>
+    public static void Preload(Runtime runtime)
+    {
+        var resources = runtime.Resources;
+        foreach (var font in new[] { Estilo.FonteTitulo, Estilo.FonteTexto, Estilo.FonteForte }) resources.Load<Font>(font);
+        resources.Load<Sprite>("Imagens/fundo_menu");
+    }
+
     public static void Register(Runtime runtime)
     {
         Modelos.Register(runtime);

@@ -148,7 +148,12 @@ static int RunWindowed(LaunchOptions options, Script? script)
     var making = Task.Run(() =>
     {
         var made = new Runtime(GameStart.RuntimeOptions(options, school.Handler));
-        try { return (Runtime: made, Scene: GameStart.Prepare(made, options, options.Scene)); }
+        try
+        {
+            string first = GameStart.Prepare(made, options, options.Scene);
+            Zuvi.Content.ZuviContent.Preload(made);
+            return (Runtime: made, Scene: first);
+        }
         catch
         {
             made.Dispose();
