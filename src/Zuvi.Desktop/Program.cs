@@ -151,8 +151,8 @@ static int RunWindowed(LaunchOptions options, Script? script)
         try
         {
             string first = GameStart.Prepare(made, options, options.Scene);
-            Zuvi.Content.ZuviContent.Preload(made);
-            return (Runtime: made, Scene: first);
+            Zuvi.Content.ZuviContent.PreloadInBackground(made);
+            return (Runtime: made, Scene: first, Fonts: Zuvi.Content.ZuviContent.Preload(made));
         }
         catch
         {
@@ -168,11 +168,12 @@ static int RunWindowed(LaunchOptions options, Script? script)
         throw;
     }
     Task.WhenAny(making).Wait();
-    var (runtime, scene) = WindowOrNothing(making);
+    var (runtime, scene, fonts) = WindowOrNothing(making);
     using var owned = runtime;
     runtime.MakeCurrent();
     school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     using var window = new WindowHost(runtime);
+    foreach (var font in fonts) window.PrepareText(font.FilePath);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);
@@ -186,7 +187,7 @@ static int RunWindowed(LaunchOptions options, Script? script)
 }
 
 // The runtime made beside the window, or its failure with the window closed, so a message can open its own.
-static (Runtime, string) WindowOrNothing(Task<(Runtime Runtime, string Scene)> making)
+static (Runtime, string, List<Font>) WindowOrNothing(Task<(Runtime Runtime, string Scene, List<Font> Fonts)> making)
 {
     if (making.IsCompletedSuccessfully) return making.Result;
     Raylib_cs.Raylib.CloseWindow();

@@ -14,6 +14,9 @@ sealed class UiFontCache : IDisposable
 {
     readonly Dictionary<string, UiFontSet> loaded = new(StringComparer.Ordinal);
 
+    /// <summary>Starts rasterising, on a worker, the atlas of that file for texts of that pixel size.</summary>
+    public void Prepare(string path, float pixelSize) => Get(path).Prepare(pixelSize);
+
     public UiFontSet Get(string path)
     {
         if (loaded.TryGetValue(path, out var set)) return set;
@@ -29,16 +32,26 @@ sealed class UiFontCache : IDisposable
     }
 }
 
-/// <summary>One font file at the sizes drawn so far, with the engine's metrics of it.</summary>
+/// <summary>
+/// One font file at the sizes drawn so far, with the engine's metrics of it. An atlas is rasterised on the CPU
+/// (on a worker when it was asked for ahead with <see cref="Prepare"/>) and only uploaded on the main thread,
+/// so a screen's first frame does not pay for its text sizes.
+/// </summary>
 sealed class UiFontSet : IDisposable
 {
     static readonly int[] rasterSizes = [20, 28, 40, 56, 80, 112, 160];
+
+    public static ReadOnlySpan<int> RasterSizes => rasterSizes;
     static readonly int[] codepoints = FontMetrics.RasterCodepoints.ToArray();
     // Codepoint → its glyph's index in every atlas of the set (the codepoints are loaded in this order).
     static readonly int[] glyphOf = BuildGlyphIndex();
+    // raylib's own padding for the glyphs of a TTF atlas.
+    const int GlyphPadding = 4;
 
     readonly string path;
     readonly Raylib_cs.Font?[] atlases = new Raylib_cs.Font?[rasterSizes.Length];
+    readonly Task<Rasterised>?[] rasterising = new Task<Rasterised>?[rasterSizes.Length];
+    readonly Lazy<byte[]> file;
 
     public FontMetrics Metrics { get; }
 
@@ -46,18 +59,37 @@ sealed class UiFontSet : IDisposable
     {
         this.path = path;
         Metrics = FontMetrics.Load(path);
+        file = new Lazy<byte[]>(() => File.ReadAllBytes(path), LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    /// <summary>Starts rasterising, on a worker, the atlas a text of this pixel size will be drawn from.</summary>
+    public void Prepare(float pixelSize)
+    {
+        int i = SizeIndex(pixelSize);
+        if (atlases[i] is null && rasterising[i] is null)
+        {
+            int size = rasterSizes[i];
+            rasterising[i] = Task.Run(() => Rasterise(file.Value, size));
+        }
     }
 
     /// <summary>The atlas a text of this pixel size is drawn from.</summary>
     public Raylib_cs.Font For(float pixelSize)
     {
-        int i = 0;
-        while (i < rasterSizes.Length - 1 && rasterSizes[i] < pixelSize) i++;
+        int i = SizeIndex(pixelSize);
         if (atlases[i] is Raylib_cs.Font font) return font;
-        font = LoadFontEx(path, rasterSizes[i], codepoints, codepoints.Length);
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var cpu = rasterising[i] is Task<Rasterised> ahead ? ahead.GetAwaiter().GetResult() : Rasterise(file.Value, rasterSizes[i]);
+        rasterising[i] = null;
+        font = cpu.Upload(rasterSizes[i]);
         atlases[i] = font;
         return font;
+    }
+
+    static int SizeIndex(float pixelSize)
+    {
+        int i = 0;
+        while (i < rasterSizes.Length - 1 && rasterSizes[i] < pixelSize) i++;
+        return i;
     }
 
     /// <summary>The glyph index of a codepoint; one not loaded is drawn as '?'.</summary>
@@ -72,10 +104,60 @@ sealed class UiFontSet : IDisposable
         return table;
     }
 
+    // What raylib's LoadFontEx does before the upload, step for step, so the atlas is the one it would make.
+    static unsafe Rasterised Rasterise(byte[] data, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) throw new InvalidDataException("raylib could not read the font file");
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+        }
+        return new Rasterised((nint)glyphs, (nint)recs, atlas);
+    }
+
+    readonly record struct Rasterised(nint Glyphs, nint Recs, Raylib_cs.Image Atlas)
+    {
+        public unsafe Raylib_cs.Font Upload(int size)
+        {
+            var font = new Raylib_cs.Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = LoadTextureFromImage(Atlas),
+                Recs = (Rectangle*)Recs,
+                Glyphs = (GlyphInfo*)Glyphs,
+            };
+            UnloadImage(Atlas);
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var font in atlases)
             if (font is Raylib_cs.Font f) UnloadFont(f);
         Array.Clear(atlases);
+        // Atlases rasterised ahead and never drawn: their memory is raylib's to free.
+        for (int i = 0; i < rasterising.Length; i++)
+        {
+            if (rasterising[i] is not { } ahead) continue;
+            rasterising[i] = null;
+            var cpu = ahead.GetAwaiter().GetResult();
+            UnloadImage(cpu.Atlas);
+            unsafe
+            {
+                UnloadFontData((GlyphInfo*)cpu.Glyphs, codepoints.Length);
+                MemFree((void*)cpu.Recs);
+            }
+        }
     }
 }
