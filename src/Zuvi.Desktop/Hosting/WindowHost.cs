@@ -61,6 +61,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Texture and clip changes in the last frame's interface.</summary>
     public int InterfaceStateChanges => ui.StateChanges;
 
+    /// <summary>The same, had the items been drawn in the order they were listed.</summary>
+    public int InterfaceUnbatchedStateChanges => ui.UnbatchedStateChanges;
+
     /// <summary>Items drawn in the last frame's interface.</summary>
     public int InterfaceItems => ui.DrawCalls;
 

@@ -37,6 +37,9 @@ public sealed class UiRenderer : IDisposable
     /// <summary>How many times the last frame changed texture or clip between two items.</summary>
     public int StateChanges { get; private set; }
 
+    /// <summary>How many it would have changed drawn in the order the list was built in.</summary>
+    public int UnbatchedStateChanges { get; private set; }
+
     public UiRenderer()
     {
         defaultShapes = GetShapesTexture();
@@ -57,6 +60,8 @@ public sealed class UiRenderer : IDisposable
     {
         if (keys.Length < list.Count) keys = new long[Math.Max(list.Count, keys.Length * 2)];
         clips.Clear();
+        int unbatchedChanges = 0;
+        long previous = 0;
         // Solid rects join the atlas most text is drawn from; any atlas can draw them.
         uint rectTexture = MostUsedAtlas(list);
         for (int i = 0; i < list.Count; i++)
@@ -70,8 +75,14 @@ public sealed class UiRenderer : IDisposable
                 // A fan flushes the batch itself: a state of its own.
                 _ => uint.MaxValue - (uint)i,
             };
-            keys[i] = ((long)ClipIndex(item.Clip) << 32) | texture;
+            long clip = (long)ClipIndex(item.Clip) << 32;
+            keys[i] = clip | texture;
+            // As drawn in the list's own order, with rects on raylib's default texture: what batching saves.
+            long plain = clip | (item.Kind == UiDrawKind.Rect ? defaultShapes.Id : texture);
+            if (i > 0 && plain != previous) unbatchedChanges++;
+            previous = plain;
         }
+        UnbatchedStateChanges = unbatchedChanges;
         batcher.Order(list, keys.AsSpan(0, list.Count), output);
     }
 
