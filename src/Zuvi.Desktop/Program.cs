@@ -152,7 +152,9 @@ static int RunWindowed(LaunchOptions options, Script? script)
         {
             string first = GameStart.Prepare(made, options, options.Scene);
             Zuvi.Content.ZuviContent.PreloadInBackground(made);
-            return (Runtime: made, Scene: first, Fonts: Zuvi.Content.ZuviContent.Preload(made));
+            // Font atlases need no window to be rasterised, only to be uploaded.
+            foreach (var font in Zuvi.Content.ZuviContent.Preload(made)) UiFontSet.RasteriseAhead(font.FilePath);
+            return (Runtime: made, Scene: first);
         }
         catch
         {
@@ -168,12 +170,11 @@ static int RunWindowed(LaunchOptions options, Script? script)
         throw;
     }
     Task.WhenAny(making).Wait();
-    var (runtime, scene, fonts) = WindowOrNothing(making);
+    var (runtime, scene) = WindowOrNothing(making);
     using var owned = runtime;
     runtime.MakeCurrent();
     school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     using var window = new WindowHost(runtime);
-    foreach (var font in fonts) window.PrepareText(font.FilePath);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);
@@ -187,7 +188,7 @@ static int RunWindowed(LaunchOptions options, Script? script)
 }
 
 // The runtime made beside the window, or its failure with the window closed, so a message can open its own.
-static (Runtime, string, List<Font>) WindowOrNothing(Task<(Runtime Runtime, string Scene, List<Font> Fonts)> making)
+static (Runtime, string) WindowOrNothing(Task<(Runtime Runtime, string Scene)> making)
 {
     if (making.IsCompletedSuccessfully) return making.Result;
     Raylib_cs.Raylib.CloseWindow();

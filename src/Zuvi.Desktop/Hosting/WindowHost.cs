@@ -55,9 +55,6 @@ public sealed class WindowHost : IDisposable
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
     }
 
-    /// <summary>Starts making, on workers, the atlases of a font file at every size the interface draws text at.</summary>
-    public void PrepareText(string fontPath) => ui.PrepareText(fontPath);
-
     /// <summary>Texture and clip changes in the last frame's interface.</summary>
     public int InterfaceStateChanges => ui.StateChanges;
 

@@ -14,9 +14,6 @@ sealed class UiFontCache : IDisposable
 {
     readonly Dictionary<string, UiFontSet> loaded = new(StringComparer.Ordinal);
 
-    /// <summary>Starts rasterising, on a worker, the atlas of that file for texts of that pixel size.</summary>
-    public void Prepare(string path, float pixelSize) => Get(path).Prepare(pixelSize);
-
     public UiFontSet Get(string path)
     {
         if (loaded.TryGetValue(path, out var set)) return set;
@@ -34,21 +31,19 @@ sealed class UiFontCache : IDisposable
 
 /// <summary>
 /// One font file at the sizes drawn so far, with the engine's metrics of it. An atlas is rasterised on the CPU
-/// (on a worker when it was asked for ahead with <see cref="Prepare"/>) and only uploaded on the main thread,
+/// (on a worker when it was asked for ahead with <see cref="RasteriseAhead"/>) and only uploaded on the main thread,
 /// so a screen's first frame does not pay for its text sizes.
 /// </summary>
 sealed class UiFontSet : IDisposable
 {
     static readonly int[] rasterSizes = [20, 28, 40, 56, 80, 112, 160];
 
-    public static ReadOnlySpan<int> RasterSizes => rasterSizes;
     static readonly int[] codepoints = FontMetrics.RasterCodepoints.ToArray();
     // Codepoint → its glyph's index in every atlas of the set (the codepoints are loaded in this order).
     static readonly int[] glyphOf = BuildGlyphIndex();
     // raylib's own padding for the glyphs of a TTF atlas.
     const int GlyphPadding = 4;
 
-    readonly string path;
     readonly Raylib_cs.Font?[] atlases = new Raylib_cs.Font?[rasterSizes.Length];
     readonly Task<Rasterised>?[] rasterising = new Task<Rasterised>?[rasterSizes.Length];
     readonly Lazy<byte[]> file;
@@ -57,20 +52,23 @@ sealed class UiFontSet : IDisposable
 
     public UiFontSet(string path)
     {
-        this.path = path;
         Metrics = FontMetrics.Load(path);
         file = new Lazy<byte[]>(() => File.ReadAllBytes(path), LazyThreadSafetyMode.ExecutionAndPublication);
+        for (int i = 0; i < rasterSizes.Length; i++)
+            if (ahead.TryRemove((path, rasterSizes[i]), out var started)) rasterising[i] = started;
     }
 
-    /// <summary>Starts rasterising, on a worker, the atlas a text of this pixel size will be drawn from.</summary>
-    public void Prepare(float pixelSize)
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Size), Task<Rasterised>> ahead = new();
+
+    /// <summary>
+    /// Starts rasterising a font file at every size before there is a window (rasterising needs no graphics
+    /// device); the renderer's set of that file takes them up.
+    /// </summary>
+    public static void RasteriseAhead(string path)
     {
-        int i = SizeIndex(pixelSize);
-        if (atlases[i] is null && rasterising[i] is null)
-        {
-            int size = rasterSizes[i];
-            rasterising[i] = Task.Run(() => Rasterise(file.Value, size));
-        }
+        var file = new Lazy<byte[]>(() => File.ReadAllBytes(path), LazyThreadSafetyMode.ExecutionAndPublication);
+        foreach (int size in rasterSizes)
+            ahead.GetOrAdd((path, size), key => Task.Run(() => Rasterise(file.Value, key.Size)));
     }
 
     /// <summary>The atlas a text of this pixel size is drawn from.</summary>

@@ -224,13 +224,6 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>Starts rasterising, on workers, the atlases of a font file at every size (uploaded when first drawn).</summary>
-    public void PrepareText(string fontPath)
-    {
-        var set = fonts.Get(fontPath);
-        foreach (int size in UiFontSet.RasterSizes) set.Prepare(size);
-    }
-
     /// <summary>The GPU copy of an engine texture, as this renderer draws it (for replays).</summary>
     public Texture2D GpuTexture(Engine.Texture texture) => textures.Get(texture);
 
