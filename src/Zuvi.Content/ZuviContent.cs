@@ -7,6 +7,36 @@ namespace Zuvi.Content;
 /// <summary>Everything the content adds to a runtime: its scenes in build order and its templates.</summary>
 public static class ZuviContent
 {
+    /// <summary>
+    /// Loads what the opening shows (the fonts, the menus' background), so a start can do it on a worker while
+    /// the window opens instead of in the first frames. Gives the fonts, whose atlases a window can make ahead.
+    /// </summary>
+    public static List<Font> Preload(Runtime runtime)
+    {
+        var resources = runtime.Resources;
+        var fonts = new List<Font>();
+        foreach (var path in new[] { Estilo.FonteTitulo, Estilo.FonteTexto, Estilo.FonteForte })
+            if (resources.Load<Font>(path) is Font font) fonts.Add(font);
+        resources.Preload<Sprite>("Imagens/fundo_menu");
+        return fonts;
+    }
+
+    // Every screen's background and Zuvi's poses: each a picture of 50–75 ms to decode, which the first menu,
+    // hub, title or score screen would otherwise spend in one frame.
+    static readonly string[] shownOften =
+    [
+        "fundo_carga", "fundo_hub", "fundo_titulo", "fundo_pontos", "fundo_relatorio",
+        "zuvi_ola", "zuvi_lendo", "zuvi_feliz", "zuvi_animo", "zuvi_pensando",
+    ];
+
+    /// <summary>Starts reading, on workers, the pictures the screens show again and again; they stay loaded for the run.</summary>
+    public static void PreloadInBackground(Runtime runtime)
+    {
+        var resources = runtime.Resources;
+        foreach (string name in shownOften)
+            _ = Task.Run(() => resources.Preload<Sprite>("Imagens/" + name));
+    }
+
     public static void Register(Runtime runtime)
     {
         Modelos.Register(runtime);

@@ -118,34 +118,82 @@ static int BadCommandLine(string message)
     return 2;
 }
 
-// The store opens first: a data directory it cannot use is the one problem the player is told about.
+// The store opens first: a data directory it cannot use is the one problem the player is told about. The
+// embedded school service starts beside it and the first scene, on a worker.
 static int RunHeadless(LaunchOptions options, Script? script)
 {
-    using var host = new HeadlessHost(GameStart.RuntimeOptions(options)) { WaitForWeb = true };
+    using var school = SchoolConnection.Open(options);
+    using var host = new HeadlessHost(GameStart.RuntimeOptions(options, school.Handler)) { WaitForWeb = true };
     var runtime = host.Runtime;
     runtime.ScreenSize = new(options.Window.Width, options.Window.Height);
     TellIfMovedAside(runtime, windowed: false, waitForPlayer: false);
-    using var school = SchoolConnection.Open(options);
     string scene = GameStart.Prepare(runtime, options, options.Scene);
-    runtime.Log.Info(school.Description);
+    school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);
-    FrameLoop.Run(runtime, driver, () => { host.Step(); return true; });
+    FrameLoop.Run(runtime, driver, () =>
+    {
+        school.ThrowIfFailed();
+        host.Step();
+        return true;
+    });
+    // A run that ends before the service is up still reports a service that cannot start.
+    school.WaitUntilRunning();
     return Finish(runtime, driver, windowed: false);
 }
 
 static int RunWindowed(LaunchOptions options, Script? script)
 {
-    using var runtime = new Runtime(GameStart.RuntimeOptions(options));
     using var school = SchoolConnection.Open(options);
-    string scene = GameStart.Prepare(runtime, options, options.Scene);
-    runtime.Log.Info(school.Description);
+    // The store and the content are made on a worker while the window opens, the slowest part of a start.
+    var making = Task.Run(() =>
+    {
+        var made = new Runtime(GameStart.RuntimeOptions(options, school.Handler));
+        try
+        {
+            string first = GameStart.Prepare(made, options, options.Scene);
+            Zuvi.Content.ZuviContent.PreloadInBackground(made);
+            // Font atlases need no window to be rasterised, only to be uploaded.
+            foreach (var font in Zuvi.Content.ZuviContent.Preload(made)) UiFontSet.RasteriseAhead(font.FilePath);
+            return (Runtime: made, Scene: first);
+        }
+        catch
+        {
+            made.Dispose();
+            throw;
+        }
+    });
+    try { WindowHost.OpenWindow(options.Window); }
+    catch
+    {
+        Task.WhenAny(making).Wait();
+        if (making.IsCompletedSuccessfully) making.Result.Runtime.Dispose();
+        throw;
+    }
+    Task.WhenAny(making).Wait();
+    var (runtime, scene) = WindowOrNothing(making);
+    using var owned = runtime;
+    runtime.MakeCurrent();
+    school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     using var window = new WindowHost(runtime, size: options.Window);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);
-    FrameLoop.Run(runtime, driver, window.Frame);
+    FrameLoop.Run(runtime, driver, () =>
+    {
+        school.ThrowIfFailed();
+        return window.Frame();
+    });
+    school.WaitUntilRunning();
     return Finish(runtime, driver, windowed: true);
+}
+
+// The runtime made beside the window, or its failure with the window closed, so a message can open its own.
+static (Runtime, string) WindowOrNothing(Task<(Runtime Runtime, string Scene)> making)
+{
+    if (making.IsCompletedSuccessfully) return making.Result;
+    Raylib_cs.Raylib.CloseWindow();
+    return making.GetAwaiter().GetResult();
 }
 
 static int Finish(Runtime runtime, ScriptDriver? driver, bool windowed)

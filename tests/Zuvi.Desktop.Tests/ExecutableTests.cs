@@ -60,12 +60,14 @@ public class ExecutableTests : IDisposable
     [Theory]
     [InlineData("/proc/zuvi-cannot-be-made", "No se puede crear la carpeta de datos: /proc/zuvi-cannot-be-made")]
     [InlineData("STORE-IS-A-FOLDER", "No se puede abrir el archivo de datos: ")]
+    // The embedded service starts on a worker: its failure still stops the run, even one that quits at once.
+    [InlineData("SCHOOL-IS-A-FOLDER", "No se puede abrir la base de datos del servidor de prueba: ")]
     public void A_data_directory_the_game_cannot_use_exits_3_saying_what_where_and_what_to_do(string dataDir, string where)
     {
-        if (dataDir == "STORE-IS-A-FOLDER")
+        if (dataDir is "STORE-IS-A-FOLDER" or "SCHOOL-IS-A-FOLDER")
         {
+            Directory.CreateDirectory(Path.Combine(dir, dataDir == "STORE-IS-A-FOLDER" ? "zuvi-prefs.db" : "escola-de-prueba.db"));
             dataDir = dir;
-            Directory.CreateDirectory(Path.Combine(dir, "zuvi-prefs.db"));
         }
         var result = ZuviProcess.Run(Timeout, "--headless", "--data-dir", dataDir, "--script", Script("quit\n"));
         Assert.Equal(3, result.ExitCode);

@@ -177,4 +177,67 @@ public sealed class UiRendererTests(UiWindow window) : IDisposable
             UnloadImage(replayed);
         }
     }
+
+    [SkippableFact]
+    public void DrawingInRunsGivesThePictureOfTheListsOwnOrder()
+    {
+        var paper = new EngineColor(0.95f, 0.9f, 0.85f);
+        Skip.IfNot(window.Available, window.Unavailable);
+        var sprite = new Sprite(Texture.Solid(4, 4, Orange));
+        Scene(canvas =>
+        {
+            // Cards with labels and pictures, overlapping each other and a scroll view, as the games' screens are.
+            for (int i = 0; i < 6; i++)
+            {
+                var card = Ui.Panel(canvas, "card" + i, i % 2 == 0 ? Blue : new EngineColor(0.9f, 0.9f, 0.8f));
+                card.CornerRadius = 12;
+                At(card.RectTransform, 40 + i * 200, 40 + (i % 3) * 40, 180, 120);
+                var outline = card.GameObject.AddComponent<Outline>();
+                outline.EffectColor = new EngineColor(0, 0, 0, 0.4f);
+                outline.EffectDistance = new Vector2(3, -3);
+                At(Ui.Text(card.Transform, "label", "Año " + i, 36, TextAnchor.UpperLeft, i % 2 == 0 ? Ink : new EngineColor(0, 0, 0)).RectTransform, 10, 10, 180, 50);
+                var picture = Ui.Panel(card.Transform, "picture");
+                picture.Sprite = sprite;
+                At(picture.RectTransform, 100, 60, 90, 50);
+            }
+            for (int i = 0; i < 5; i++)
+                At(Ui.Text(canvas, "over" + i, "ñ", 60, TextAnchor.UpperLeft, Orange).RectTransform, 200 + i * 200, 110, 60, 80);
+            var view = Ui.Panel(canvas, "view", new EngineColor(0.2f, 0.2f, 0.2f));
+            At(view.RectTransform, 300, 350, 500, 300);
+            view.GameObject.AddComponent<ScrollRect>().Content = At(Ui.Rect(view.Transform, "content"), 0, 0, 500, 300);
+            for (int i = 0; i < 4; i++)
+            {
+                var row = Ui.Panel(view.Transform.GetChild(0), "row" + i, Blue);
+                At(row.RectTransform, -40, i * 70, 600, 60);
+                At(Ui.Text(row.Transform, "t", "fila " + i, 30, TextAnchor.MiddleLeft, Ink).RectTransform, 60, 0, 400, 60);
+            }
+            At(Ui.Text(canvas, "top", "¿Qué tal?", 48, TextAnchor.UpperLeft, Ink).RectTransform, 280, 330, 600, 100);
+            // A window over cards, their labels and pictures: drawn over them still.
+            var popup = Ui.Panel(canvas, "popup", paper);
+            At(popup.RectTransform, 420, 60, 300, 160);
+            At(Ui.Text(popup.Transform, "t", "Sí", 40, TextAnchor.UpperLeft, new EngineColor(0, 0, 0)).RectTransform, 20, 20, 200, 60);
+        });
+        var asBuilt = new List<UiDrawItem>();
+        UiDrawList.Build(host.Runtime, asBuilt);
+        var inRuns = new List<UiDrawItem>();
+        window.Renderer!.Batch(asBuilt, inRuns);
+        var batched = window.Render(host.Runtime, "in-runs");
+        int changesInRuns = window.Renderer.StateChanges;
+        var plain = window.Render(host.Runtime, "as-built", asBuilt);
+        try
+        {
+            Assert.True(changesInRuns < window.Renderer.StateChanges, $"{changesInRuns} changes in runs, {window.Renderer.StateChanges} as built");
+            Assert.NotEqual(asBuilt, inRuns);
+            // Drawn after texts, from their atlas's white corner: the panel's own colour.
+            Assert.Equal(Bytes(paper), Pixel(batched, 350, 100));
+            for (int y = 0; y < UiWindow.Height; y++)
+                for (int x = 0; x < UiWindow.Width; x++)
+                    Assert.Equal(Pixel(plain, x, y), Pixel(batched, x, y));
+        }
+        finally
+        {
+            UnloadImage(batched);
+            UnloadImage(plain);
+        }
+    }
 }

@@ -21,6 +21,8 @@ const string Player = "qj48";
 
 var launch = new LaunchOptions { DataDirectory = dataDir };
 using var school = SchoolConnection.Open(launch);
+// This child's requests go through its own failing connection, not the handler that waits for the service.
+school.WaitUntilRunning();
 // Each trial's clock starts 800 s after the last one's, so every result has a start time of its own.
 var options = GameStart.RuntimeOptions(launch with { ClockStart = new DateTime(2026, 3, 9, 0, 0, 0).AddSeconds(trial * 800) });
 var runtimeOptions = new RuntimeOptions

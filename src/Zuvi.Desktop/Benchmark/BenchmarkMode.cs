@@ -44,6 +44,7 @@ public static class BenchmarkMode
         Console.WriteLine(stats.Table($"benchmark {scene}, {mode}, {runtime.ScreenSize.X:0} x {runtime.ScreenSize.Y:0}"));
         Console.WriteLine(stats.Summary($"{scene} {(options.Baseline ? "baseline" : "engine")}"));
         // The list of times was made before the first timed frame, so what is left is the frames' own.
+        Console.WriteLine($"  interface     {window.InterfaceItems} items, {window.InterfaceStateChanges} texture or clip changes a frame ({window.InterfaceUnbatchedStateChanges} in the order listed)");
         Console.WriteLine(FormattableString.Invariant($"  allocated     {(double)allocated / times.Count:0.#} B per frame on the frame thread"));
         return 0;
     }

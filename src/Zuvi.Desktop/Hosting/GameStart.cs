@@ -6,8 +6,9 @@ namespace Zuvi.Desktop;
 /// <summary>What every run does first: a runtime set up from the command line, with the content's scenes registered.</summary>
 public static class GameStart
 {
-    public static RuntimeOptions RuntimeOptions(LaunchOptions o) => new()
+    public static RuntimeOptions RuntimeOptions(LaunchOptions o, HttpMessageHandler? http = null) => new()
     {
+        HttpHandler = http,
         DataDirectory = o.DataDirectory,
         AssetsDirectory = LaunchOptions.AssetsDirectory,
         Seed = o.Seed,

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Zuvi.Engine;
 using static Raylib_cs.Raylib;
@@ -25,15 +26,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(Runtime runtime, bool unlimitedFrameRate = false, WindowSize? size = null)
     {
         this.runtime = runtime;
-        NoDisplayException.ThrowIfNoDisplay();
-        // A failed window is reported by our own line, not raylib's.
-        SetTraceLogLevel(TraceLogLevel.None);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = size ?? WindowSize.Default;
-        InitWindow(width, height, "Zuvi");
-        if (!IsWindowReady()) throw new NoDisplayException(NoDisplayException.NoWindow);
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        if (!IsWindowReady()) OpenWindow(size);
         SetTargetFPS(unlimitedFrameRate ? 0 : TargetFps);
         scene = new SceneRenderer();
         ui = new UiRenderer();
@@ -46,17 +39,62 @@ public sealed class WindowHost : IDisposable
         runtime.Draw = DrawFrame;
     }
 
+    /// <summary>
+    /// Opens the window alone, before there is a runtime to show in it: a start can make the runtime and the
+    /// content on a worker meanwhile. The host made next takes this window.
+    /// </summary>
+    public static void OpenWindow(WindowSize? size = null)
+    {
+        NoDisplayException.ThrowIfNoDisplay();
+        // A failed window is reported by our own line, not raylib's.
+        SetTraceLogLevel(TraceLogLevel.None);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (width, height) = size ?? WindowSize.Default;
+        InitWindow(width, height, "Zuvi");
+        if (!IsWindowReady()) throw new NoDisplayException(NoDisplayException.NoWindow);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+    }
+
+    /// <summary>Texture and clip changes in the last frame's interface.</summary>
+    public int InterfaceStateChanges => ui.StateChanges;
+
+    /// <summary>The same, had the items been drawn in the order they were listed.</summary>
+    public int InterfaceUnbatchedStateChanges => ui.UnbatchedStateChanges;
+
+    /// <summary>Items drawn in the last frame's interface.</summary>
+    public int InterfaceItems => ui.DrawCalls;
+
     /// <summary>One frame of the game: input, then the runtime's frame with its drawing; false once the window is closed.</summary>
     public bool Frame()
     {
         if (WindowShouldClose()) return false;
+        long start = Stopwatch.GetTimestamp();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         input.Sample(runtime.Input);
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         float dt = Math.Min(GetFrameTime(), LongestFrame);
         runtime.RunFrame(dt, dt);
         audio?.DropReleased();
+        NoteFrameTime(start);
         return true;
+    }
+
+    /// <summary>Frames over this are logged with their scene: a hitch a player would see.</summary>
+    public const double LongFrameMs = 50;
+
+    bool firstFrameDrawn;
+
+    void NoteFrameTime(long start)
+    {
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        if (!firstFrameDrawn)
+        {
+            firstFrameDrawn = true;
+            using var process = Process.GetCurrentProcess();
+            runtime.Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started");
+        }
+        else if (ms > LongFrameMs) runtime.Log.Info($"Long frame: {ms:0} ms in {runtime.Scenes.ActiveSceneName}");
     }
 
     void DrawFrame()

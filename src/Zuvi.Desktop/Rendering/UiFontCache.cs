@@ -29,7 +29,11 @@ sealed class UiFontCache : IDisposable
     }
 }
 
-/// <summary>One font file at the sizes drawn so far, with the engine's metrics of it.</summary>
+/// <summary>
+/// One font file at the sizes drawn so far, with the engine's metrics of it. An atlas is rasterised on the CPU
+/// (on a worker when it was asked for ahead with <see cref="RasteriseAhead"/>) and only uploaded on the main thread,
+/// so a screen's first frame does not pay for its text sizes.
+/// </summary>
 sealed class UiFontSet : IDisposable
 {
     static readonly int[] rasterSizes = [20, 28, 40, 56, 80, 112, 160];
@@ -39,28 +43,53 @@ sealed class UiFontSet : IDisposable
     static readonly int[] codepoints = FontMetrics.RasterCodepoints.ToArray();
     // Codepoint → its glyph's index in every atlas of the set (the codepoints are loaded in this order).
     static readonly int[] glyphOf = BuildGlyphIndex();
+    // raylib's own padding for the glyphs of a TTF atlas.
+    const int GlyphPadding = 4;
 
-    readonly string path;
     readonly Raylib_cs.Font?[] atlases = new Raylib_cs.Font?[rasterSizes.Length];
+    readonly Task<Rasterised>?[] rasterising = new Task<Rasterised>?[rasterSizes.Length];
+    readonly Lazy<byte[]> file;
 
     public FontMetrics Metrics { get; }
 
     public UiFontSet(string path)
     {
-        this.path = path;
         Metrics = FontMetrics.Load(path);
+        file = new Lazy<byte[]>(() => File.ReadAllBytes(path), LazyThreadSafetyMode.ExecutionAndPublication);
+        for (int i = 0; i < rasterSizes.Length; i++)
+            if (ahead.TryRemove((path, rasterSizes[i]), out var started)) rasterising[i] = started;
+    }
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string Path, int Size), Task<Rasterised>> ahead = new();
+
+    /// <summary>
+    /// Starts rasterising a font file at every size before there is a window (rasterising needs no graphics
+    /// device); the renderer's set of that file takes them up.
+    /// </summary>
+    public static void RasteriseAhead(string path)
+    {
+        var file = new Lazy<byte[]>(() => File.ReadAllBytes(path), LazyThreadSafetyMode.ExecutionAndPublication);
+        foreach (int size in rasterSizes)
+            ahead.GetOrAdd((path, size), key => Task.Run(() => Rasterise(file.Value, key.Size)));
     }
 
     /// <summary>The atlas a text of this pixel size is drawn from.</summary>
     public Raylib_cs.Font For(float pixelSize)
     {
-        int i = 0;
-        while (i < rasterSizes.Length - 1 && rasterSizes[i] < pixelSize) i++;
+        int i = SizeIndex(pixelSize);
         if (atlases[i] is Raylib_cs.Font font) return font;
-        font = LoadFontEx(path, rasterSizes[i], codepoints, codepoints.Length);
-        SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        var cpu = rasterising[i] is Task<Rasterised> ahead ? ahead.GetAwaiter().GetResult() : Rasterise(file.Value, rasterSizes[i]);
+        rasterising[i] = null;
+        font = cpu.Upload(rasterSizes[i]);
         atlases[i] = font;
         return font;
+    }
+
+    static int SizeIndex(float pixelSize)
+    {
+        int i = 0;
+        while (i < rasterSizes.Length - 1 && rasterSizes[i] < pixelSize) i++;
+        return i;
     }
 
     /// <summary>The glyph index of a codepoint; one not loaded is drawn as '?'.</summary>
@@ -75,10 +104,60 @@ sealed class UiFontSet : IDisposable
         return table;
     }
 
+    // What raylib's LoadFontEx does before the upload, step for step, so the atlas is the one it would make.
+    static unsafe Rasterised Rasterise(byte[] data, int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = LoadFontData(bytes, data.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) throw new InvalidDataException("raylib could not read the font file");
+        Rectangle* recs;
+        var atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = ImageFromImage(atlas, recs[i]);
+        }
+        return new Rasterised((nint)glyphs, (nint)recs, atlas);
+    }
+
+    readonly record struct Rasterised(nint Glyphs, nint Recs, Raylib_cs.Image Atlas)
+    {
+        public unsafe Raylib_cs.Font Upload(int size)
+        {
+            var font = new Raylib_cs.Font
+            {
+                BaseSize = size,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Texture = LoadTextureFromImage(Atlas),
+                Recs = (Rectangle*)Recs,
+                Glyphs = (GlyphInfo*)Glyphs,
+            };
+            UnloadImage(Atlas);
+            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            return font;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var font in atlases)
             if (font is Raylib_cs.Font f) UnloadFont(f);
         Array.Clear(atlases);
+        // Atlases rasterised ahead and never drawn: their memory is raylib's to free.
+        for (int i = 0; i < rasterising.Length; i++)
+        {
+            if (rasterising[i] is not { } ahead) continue;
+            rasterising[i] = null;
+            var cpu = ahead.GetAwaiter().GetResult();
+            UnloadImage(cpu.Atlas);
+            unsafe
+            {
+                UnloadFontData((GlyphInfo*)cpu.Glyphs, codepoints.Length);
+                MemFree((void*)cpu.Recs);
+            }
+        }
     }
 }

@@ -69,6 +69,22 @@ public sealed class Resources
     public object? Load(string path, Type type) => LoadFor(CurrentUser(), path, type);
 
     /// <summary>
+    /// Loads an asset ahead, on any thread, kept for the whole run (no scene's unload releases it): for what
+    /// the game shows again and again, read on a worker before the first scene that needs it. False if it
+    /// could not be read (logged).
+    /// </summary>
+    public bool Preload<T>(string path) where T : class
+    {
+        try { return LoadFor(ResourceUses.Kept, path, typeof(T)) is T; }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Resource '{path}' could not be loaded: {e.Message}");
+            cache.TryRemove((path, typeof(T)), out _);
+            return false;
+        }
+    }
+
+    /// <summary>
     /// The asset, counted as used by <paramref name="user"/> (a scene, or a load preparing one); a released asset
     /// is read again from its file. Thread-safe: scene loads call it on a worker.
     /// </summary>

@@ -4,7 +4,7 @@ namespace Zuvi.Engine;
 
 /// <summary>
 /// Draws its object's graphic four more times behind it, shifted by <see cref="EffectDistance"/> to each
-/// diagonal, in <see cref="EffectColor"/>.
+/// diagonal, in <see cref="EffectColor"/>. A plain rect's four copies are drawn as the one shape they cover.
 /// </summary>
 public sealed class Outline : Component
 {

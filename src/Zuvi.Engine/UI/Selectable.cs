@@ -12,7 +12,21 @@ public abstract class Selectable : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic that takes the tint; the object's own graphic when not set.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            targetGraphic = value;
+            Interlocked.Increment(ref targetChanges);
+        }
+    }
+
+    Graphic? targetGraphic;
+    static int targetChanges;
+
+    /// <summary>Counts the changes to which control tints which graphic (in any runtime), so tint lookups know when to look again.</summary>
+    internal static int TargetChanges => Volatile.Read(ref targetChanges);
 
     public ColorTint Colors { get; set; } = ColorTint.Default;
 
@@ -33,12 +47,17 @@ public abstract class Selectable : Component
 
     protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnEnable() => UiRuntime.Of(Runtime).Selectables.Add(this);
+    protected internal override void OnEnable()
+    {
+        UiRuntime.Of(Runtime).Selectables.Add(this);
+        Interlocked.Increment(ref targetChanges);
+    }
 
     protected internal override void OnDisable()
     {
         var ui = UiRuntime.Of(Runtime);
         ui.Selectables.Remove(this);
+        Interlocked.Increment(ref targetChanges);
         ui.Events.Forget(this);
     }
 

@@ -62,10 +62,36 @@ public static class UiDrawList
         if (outline.UseGraphicAlpha) color = color with { A = color.A * node.Color.A };
         // Canvas units, y up, to screen pixels, y down.
         var d = outline.EffectDistance * node.PixelScale;
+        if (SolidRect(node.Graphic, out float radius) && Math.Abs(d.X) * 2 < node.Rect.Width && Math.Abs(d.Y) * 2 < node.Rect.Height)
+        {
+            // Four shifted copies of a plain (rounded) rect cover the rect grown by the shift, corners of the same
+            // radius; along its sides two copies overlap, so one shape takes the colour two blends would give.
+            float dx = Math.Abs(d.X), dy = Math.Abs(d.Y);
+            var grown = new ScreenRect(node.Rect.X - dx, node.Rect.Y - dy, node.Rect.Width + 2 * dx, node.Rect.Height + 2 * dy);
+            var twice = color with { A = 1f - (1f - color.A) * (1f - color.A) };
+            items.Add(new UiDrawItem(UiDrawKind.Rect, grown, twice, node.Clip) { Radius = radius * node.PixelScale.X });
+            return;
+        }
         Add(node, color, new Vector2(d.X, -d.Y), items);
         Add(node, color, new Vector2(d.X, d.Y), items);
         Add(node, color, new Vector2(-d.X, -d.Y), items);
         Add(node, color, new Vector2(-d.X, d.Y), items);
+    }
+
+    // A graphic drawn as one untextured rect: its outline can be one shape.
+    static bool SolidRect(Graphic graphic, out float radius)
+    {
+        radius = 0;
+        switch (graphic)
+        {
+            case Image { Sprite: null, Type: not ImageType.Filled } image:
+                radius = image.CornerRadius;
+                return true;
+            case RawImage { Texture: null }:
+                return true;
+            default:
+                return false;
+        }
     }
 
     static void Add(UiNode node, Color color, Vector2 shift, List<UiDrawItem> items)

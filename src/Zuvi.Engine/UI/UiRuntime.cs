@@ -82,10 +82,19 @@ internal sealed class UiRuntime
     /// <summary>The tint a selectable puts on this graphic now, white when none does.</summary>
     public Color TintOf(Graphic graphic)
     {
-        foreach (var s in Selectables)
-            if (ReferenceEquals(s.TargetGraphic, graphic)) return s.CurrentTint;
-        return Color.White;
+        if (tintersSeen != Selectable.TargetChanges)
+        {
+            // Rebuilt only when a control comes or goes or changes its target: the first control of a graphic tints it.
+            tintersSeen = Selectable.TargetChanges;
+            tinters.Clear();
+            foreach (var s in Selectables)
+                if (s.TargetGraphic is Graphic target) tinters.TryAdd(target, s);
+        }
+        return tinters.TryGetValue(graphic, out var tinter) ? tinter.CurrentTint : Color.White;
     }
+
+    readonly Dictionary<Graphic, Selectable> tinters = new(ReferenceEqualityComparer.Instance);
+    int tintersSeen = -1;
 
     /// <summary>Whether this transform is the viewport of an enabled scroll view, which clips what is inside it.</summary>
     public bool Clips(Transform t)

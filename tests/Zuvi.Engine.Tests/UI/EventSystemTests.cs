@@ -108,6 +108,14 @@ public class EventSystemTests
         world.Step(2);
         button.Interactable = false;
         Assert.Equal(button.Colors.Disabled * new Color(1, 0, 0), image.DrawColor);
+
+        // The tint follows the control's target when it changes, and goes with the control.
+        var other = Ui.Panel(image.Transform, "other", new Color(0, 0, 1));
+        button.TargetGraphic = other;
+        Assert.Equal(new Color(1, 0, 0), image.DrawColor);
+        Assert.Equal(button.Colors.Disabled * new Color(0, 0, 1), other.DrawColor);
+        button.Enabled = false;
+        Assert.Equal(new Color(0, 0, 1), other.DrawColor);
     }
 
     [Fact]

@@ -82,6 +82,33 @@ public class UiDrawListTests
         Assert.Single(Draw(world));
     }
 
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(0.5f, 0.75f)]   // along the sides two of the four copies overlap
+    public void APlainPanelsOutlineIsTheOneRoundedRectItsFourCopiesCover(float alpha, float drawnAlpha)
+    {
+        using var world = new TestWorld();
+        Image panel = null!;
+        UiScene.Load(world, canvas =>
+        {
+            panel = Ui.Panel(canvas, "cartao", Color.White);
+            panel.CornerRadius = 10;
+            panel.RectTransform.Centered(new Vector2(200, 100));
+            var outline = panel.GameObject.AddComponent<Outline>();
+            outline.EffectColor = new Color(0, 0, 0, alpha);
+            outline.EffectDistance = new Vector2(3, -2);
+        }, new Vector2(1920, 1080));
+        var items = Draw(world);
+
+        Assert.Equal(2, items.Count);
+        var (ring, main) = (items[0], items[1]);
+        Assert.Equal(UiDrawKind.Rect, ring.Kind);
+        Assert.Equal(main.Radius, ring.Radius, 3);
+        Assert.Equal(15f, main.Radius, 3);
+        Assert.Equal(new ScreenRect(main.Rect.X - 4.5f, main.Rect.Y - 3f, main.Rect.Width + 9f, main.Rect.Height + 6f), ring.Rect);
+        Assert.Equal(drawnAlpha, ring.Color.A, 4);
+    }
+
     [Fact]
     public void TextLinesAreDrawnWhereTheLayoutPutThemScaledWithTheScreen()
     {
