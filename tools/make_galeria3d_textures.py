@@ -9,87 +9,12 @@ unless this script changed:
 import math
 import os
 import random
-import struct
-import zlib
+import sys
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from pintura import Noise, mix, save, shade, xy_rows  # noqa: E402
 
 SIZE = 256
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Zuvi.Content", "assets", "Imagens", "galeria3d")
-
-
-def write_png(path, width, height, pixel, alpha=False):
-    """pixel(x, y) -> (r, g, b), or (r, g, b, a) with alpha, in 0..255; rows top to bottom."""
-    rows = bytearray()
-    for y in range(height):
-        rows.append(0)  # no filter
-        for x in range(width):
-            rows += bytes(clamp(v) for v in pixel(x, y))
-
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-
-    header = struct.pack(">IIBBBBB", width, height, 8, 6 if alpha else 2, 0, 0, 0)
-    with open(path, "wb") as f:
-        f.write(b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", header) + chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b""))
-
-
-def clamp(v):
-    return max(0, min(255, int(round(v))))
-
-
-class Noise:
-    """Value noise on a lattice that wraps every `period` cells, so the picture tiles."""
-
-    def __init__(self, seed, period):
-        rng = random.Random(seed)
-        self.seed, self.period = seed, period
-        self.values = [[rng.random() for _ in range(period)] for _ in range(period)]
-
-    def at(self, u, v):
-        """u, v in cells (any real); 0..1."""
-        x0, y0 = math.floor(u), math.floor(v)
-        fx, fy = smooth(u - x0), smooth(v - y0)
-        p = self.period
-        a = self.values[y0 % p][x0 % p]
-        b = self.values[y0 % p][(x0 + 1) % p]
-        c = self.values[(y0 + 1) % p][x0 % p]
-        d = self.values[(y0 + 1) % p][(x0 + 1) % p]
-        return lerp(lerp(a, b, fx), lerp(c, d, fx), fy)
-
-    def fractal(self, u, v, octaves=4):
-        """Octaves of finer lattices that wrap at the same picture size."""
-        total, amplitude, norm = 0.0, 1.0, 0.0
-        for o in range(octaves):
-            scale = 2 ** o
-            total += amplitude * self.octave(o).at(u * scale, v * scale)
-            norm += amplitude
-            amplitude *= 0.5
-        return total / norm
-
-    def octave(self, o):
-        if o == 0:
-            return self
-        if not hasattr(self, "finer"):
-            self.finer = {}
-        if o not in self.finer:
-            self.finer[o] = Noise(self.seed * 31 + o, self.period * 2 ** o)
-        return self.finer[o]
-
-
-def smooth(t):
-    return t * t * (3 - 2 * t)
-
-
-def lerp(a, b, t):
-    return a + (b - a) * t
-
-
-def mix(c1, c2, t):
-    return tuple(lerp(a, b, t) for a, b in zip(c1, c2))
-
-
-def shade(c, f):
-    return tuple(v * f for v in c)
 
 
 def checker_floor():
@@ -249,17 +174,14 @@ def disc(size, ring):
 
 
 def main():
-    os.makedirs(OUT, exist_ok=True)
-    for name, painter in [("xadrez", checker_floor), ("tijolos", bricks), ("tijolos_normal", bricks_normal),
-                          ("agua", water), ("madeira", wood), ("pedra", stone)]:
-        path = os.path.join(OUT, name + ".png")
-        write_png(path, SIZE, SIZE, painter())
-        print(os.path.relpath(path), os.path.getsize(path), "bytes")
-    for name, width, height, painter, alpha in [("tela_apagada", 256, 144, blank_screen(256, 144), False),
-                                                ("joystick_base", 128, 128, disc(128, True), True),
-                                                ("joystick_botao", 64, 64, disc(64, False), True)]:
-        path = os.path.join(OUT, name + ".png")
-        write_png(path, width, height, painter, alpha)
+    pictures = [(name, SIZE, SIZE, painter(), False) for name, painter in [
+        ("xadrez", checker_floor), ("tijolos", bricks), ("tijolos_normal", bricks_normal), ("agua", water),
+        ("madeira", wood), ("pedra", stone)]]
+    pictures += [("tela_apagada", 256, 144, blank_screen(256, 144), False),
+                 ("joystick_base", 128, 128, disc(128, True), True),
+                 ("joystick_botao", 64, 64, disc(64, False), True)]
+    for name, width, height, painter, alpha in pictures:
+        path = save("galeria3d/" + name, xy_rows(width, height, painter), alpha)
         print(os.path.relpath(path), os.path.getsize(path), "bytes")
 
 

@@ -8,89 +8,18 @@ Standard library only:
     tools/make_textures_stagesA.py               # every picture
     tools/make_textures_stagesA.py cenario3/livros  # only the named ones
 """
+import functools
 import math
 import os
 import random
-import struct
 import sys
-import zlib
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Zuvi.Content", "assets", "Imagens")
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import pintura  # noqa: E402
+from pintura import mix, save, shade, wrap_distance, xy_rows  # noqa: E402
 
-
-def save(name, rows):
-    """rows: list of rows of (r, g, b) or (r, g, b, a) tuples, 0..255."""
-    height, width = len(rows), len(rows[0])
-    raw = bytearray()
-    for row in rows:
-        raw.append(0)
-        for px in row:
-            r, g, b = px[0], px[1], px[2]
-            a = px[3] if len(px) > 3 else 255
-            raw += bytes((byte(r), byte(g), byte(b), byte(a)))
-
-    def chunk(kind, data):
-        return struct.pack(">I", len(data)) + kind + data + struct.pack(">I", zlib.crc32(kind + data) & 0xFFFFFFFF)
-
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
-    path = os.path.join(ROOT, name + ".png")
-    os.makedirs(os.path.dirname(path), exist_ok=True)
-    with open(path, "wb") as f:
-        f.write(png)
-
-
-def byte(v):
-    return max(0, min(255, int(round(v))))
-
-
-class Ruido:
-    """Value noise that wraps at the picture's edges, so every texture tiles."""
-
-    def __init__(self, seed, cells):
-        rnd = random.Random(seed)
-        self.c = cells
-        self.g = [[rnd.random() for _ in range(cells)] for _ in range(cells)]
-
-    def __call__(self, u, v):
-        c, g = self.c, self.g
-        x, y = (u % 1.0) * c, (v % 1.0) * c
-        x0, y0 = int(x), int(y)
-        fx, fy = x - x0, y - y0
-        sx, sy = fx * fx * (3 - 2 * fx), fy * fy * (3 - 2 * fy)
-        x1, y1 = (x0 + 1) % c, (y0 + 1) % c
-        x0, y0 = x0 % c, y0 % c
-        top = g[y0][x0] + (g[y0][x1] - g[y0][x0]) * sx
-        bottom = g[y1][x0] + (g[y1][x1] - g[y1][x0]) * sx
-        return top + (bottom - top) * sy
-
-
-def fractal(seed, base=4, octaves=4):
-    layers = [Ruido(seed * 31 + i, base * 2 ** i) for i in range(octaves)]
-
-    def f(u, v):
-        total = weight = 0.0
-        w = 1.0
-        for n in layers:
-            total += n(u, v) * w
-            weight += w
-            w *= 0.5
-        return total / weight
-
-    return f
-
-
-def mix(a, b, t):
-    return tuple(a[i] + (b[i] - a[i]) * t for i in range(len(a)))
-
-
-def shade(c, k):
-    return tuple(ch * k for ch in c[:3]) + tuple(c[3:])
-
-
-def paint(size, fn, height=None):
-    h = height or size
-    return [[fn(x, y) for x in range(size)] for y in range(h)]
+# These pictures were painted with noise layers seeded seed * 31 + i.
+fractal = functools.partial(pintura.fractal, seed_scale=31)
 
 
 # ---- stage 2: the market square ----------------------------------------------------------------------------
@@ -98,7 +27,7 @@ def paint(size, fn, height=None):
 def calcada():
     """Rounded cobbles in offset rows, grey-brown with dark joints."""
     size, rows, cols = 128, 8, 8
-    n = fractal(21, 8)
+    n = fractal(21, 4, 8)
     rnd = random.Random(2)
     tone = [[rnd.uniform(0.8, 1.15) for _ in range(cols)] for _ in range(rows)]
     def px(x, y):
@@ -113,39 +42,39 @@ def calcada():
         if d > 0.44:
             return shade((70, 62, 54), 0.8 + 0.4 * n(x / size * 2, y / size * 2))
         return shade(base, 1.08 - 0.35 * d)
-    save("cenario2/calcada", paint(size, px))
+    save("cenario2/calcada", xy_rows(size, size, px))
 
 
 def toldo(name, cor):
     """Awning canvas: wide stripes of a colour and cream, with a woven grain."""
     size = 64
-    n = fractal(5 + len(name), 8, 3)
+    n = fractal(5 + len(name), 3, 8)
     def px(x, y):
         stripe = (x * 4 // size) % 2
         base = cor if stripe == 0 else (236, 226, 200)
         grain = 0.92 + 0.08 * math.sin(y * 1.7) * math.sin(x * 2.1) + 0.1 * n(x / size, y / size)
         return shade(base, grain)
-    save("cenario2/" + name, paint(size, px))
+    save("cenario2/" + name, xy_rows(size, size, px))
 
 
 def reboco():
     """Warm ochre plaster of the market houses, weathered, with a darker plinth band at the bottom."""
     size = 128
-    n = fractal(34, 4)
-    m = fractal(35, 16, 2)
+    n = fractal(34, 4, 4)
+    m = fractal(35, 2, 16)
     def px(x, y):
         u, v = x / size, y / size
         base = mix((214, 160, 92), (196, 132, 74), n(u, v))
         if v > 0.86:
             base = (150, 100, 66)
         return shade(base, 0.9 + 0.2 * m(u, v))
-    save("cenario2/reboco", paint(size, px))
+    save("cenario2/reboco", xy_rows(size, size, px))
 
 
 def caixote():
     """Crate boards: three horizontal planks with gaps and nail heads."""
     size = 64
-    n = fractal(41, 4, 3)
+    n = fractal(41, 3, 4)
     def px(x, y):
         u, v = x / size, y / size
         plank = int(v * 3)
@@ -157,7 +86,7 @@ def caixote():
         if (abs(u - 0.08) < 0.03 or abs(u - 0.92) < 0.03) and abs(fv - 0.5) < 0.08:
             return (70, 70, 74)
         return base
-    save("cenario2/caixote", paint(size, px))
+    save("cenario2/caixote", xy_rows(size, size, px))
 
 
 def frutas():
@@ -172,8 +101,7 @@ def frutas():
         u, v = x / size, y / size
         best = None
         for (bx, by, br, c) in bolas:
-            dx = min(abs(u - bx), 1 - abs(u - bx))
-            dy = min(abs(v - by), 1 - abs(v - by))
+            dx, dy = wrap_distance(u, bx), wrap_distance(v, by)
             d = math.hypot(dx, dy) / br
             if d < 1 and (best is None or d < best[0]):
                 best = (d, c, dx, dy)
@@ -184,7 +112,7 @@ def frutas():
         if d < 0.35 and dx < dy:
             light += 0.2
         return shade(c, light)
-    save("cenario2/frutas", paint(size, px))
+    save("cenario2/frutas", xy_rows(size, size, px))
 
 
 def tapete():
@@ -203,7 +131,7 @@ def tapete():
         if du + dv < 0.3:
             return (30, 80, 120)
         return (168, 38, 40) if (int(u * 8) + int(v * 8)) % 2 else (150, 30, 36)
-    save("cenario2/tapete", paint(size, px))
+    save("cenario2/tapete", xy_rows(size, size, px))
 
 
 # ---- stage 3: the library ----------------------------------------------------------------------------------
@@ -238,24 +166,24 @@ def livros():
                     return (214, 180, 90)
                 return shade(c, edge * curve)
         return (28, 18, 12)
-    save("cenario3/livros", paint(w, px, h))
+    save("cenario3/livros", xy_rows(w, h, px))
 
 
 def estante():
     """Dark varnished wood of the shelves' frames and the reading tables."""
     size = 64
-    n = fractal(52, 4, 3)
+    n = fractal(52, 3, 4)
     def px(x, y):
         u, v = x / size, y / size
         ring = math.sin((v * 14 + n(u, v) * 5) * math.pi)
         return shade((104, 64, 36), 0.85 + 0.12 * ring + 0.1 * n(u * 4, v))
-    save("cenario3/estante", paint(size, px))
+    save("cenario3/estante", xy_rows(size, size, px))
 
 
 def parquet():
     """Diagonal parquet squares in honey and walnut, with strips inside each square."""
     size = 128
-    n = fractal(61, 8, 3)
+    n = fractal(61, 3, 8)
     def px(x, y):
         u, v = x / size * 4, y / size * 4
         a, b = (u + v), (v - u)
@@ -268,13 +196,13 @@ def parquet():
         if fa < 0.03 or along < 0.03:
             return (70, 44, 24)
         return shade(base, grain)
-    save("cenario3/parquet", paint(size, px))
+    save("cenario3/parquet", xy_rows(size, size, px))
 
 
 def lambril():
     """Wall: deep green damask above, a panelled wood wainscot below."""
     size = 128
-    n = fractal(71, 8, 2)
+    n = fractal(71, 2, 8)
     def px(x, y):
         u, v = x / size, y / size
         if v > 0.62:
@@ -288,13 +216,13 @@ def lambril():
         flor = math.hypot(du * 1.4, dv) < 0.22 + 0.06 * math.cos(6 * math.atan2(dv, du))
         base = (40, 82, 60) if not flor else (58, 110, 80)
         return shade(base, 0.92 + 0.12 * n(u, v))
-    save("cenario3/lambril", paint(size, px))
+    save("cenario3/lambril", xy_rows(size, size, px))
 
 
 def tapete_biblioteca():
     """The long reading-room runner: wine red, a gold border line near the edges."""
     size = 64
-    n = fractal(81, 8, 2)
+    n = fractal(81, 2, 8)
     def px(x, y):
         u = x / size
         e = min(u, 1 - u)
@@ -305,7 +233,7 @@ def tapete_biblioteca():
         else:
             base = (130, 30, 38)
         return shade(base, 0.92 + 0.12 * n(x / size, y / size))
-    save("cenario3/tapete", paint(size, px))
+    save("cenario3/tapete", xy_rows(size, size, px))
 
 
 def vitral():
@@ -323,7 +251,7 @@ def vitral():
         if lead:
             return (30, 30, 34)
         return shade(tabela[min(ring, 7)][sector], 1.1 - r * 0.5)
-    save("cenario3/vitral", paint(size, px))
+    save("cenario3/vitral", xy_rows(size, size, px))
 
 
 def teto_caixotoes():
@@ -337,7 +265,7 @@ def teto_caixotoes():
         if e < 0.16:
             return (180, 160, 124)
         return (120, 84, 56) if e > 0.22 else (150, 110, 76)
-    save("cenario3/teto", paint(size, px))
+    save("cenario3/teto", xy_rows(size, size, px))
 
 
 # ---- stage 4: the harbour ----------------------------------------------------------------------------------
@@ -346,20 +274,20 @@ def mar():
     """Open sea, seen from the quay: deep blue-green with light wave crests; it tiles, and scrolls along u."""
     size = 128
     n = fractal(91, 4, 4)
-    m = fractal(92, 8, 3)
+    m = fractal(92, 3, 8)
     def px(x, y):
         u, v = x / size, y / size
         w = math.sin((u * 6 + n(u, v) * 2.5) * 2 * math.pi) * 0.5 + 0.5
         crest = max(0.0, (m(u, v) - 0.62) * 4) * w
         base = mix((18, 70, 104), (34, 118, 140), n(u * 2, v))
         return mix(base, (210, 236, 240), min(1.0, crest)) + (235,)
-    save("cenario4/mar", paint(size, px))
+    save("cenario4/mar", xy_rows(size, size, px))
 
 
 def tabuas():
     """Weathered pier planks running along v, grey-brown, with dark gaps and rusty bolts."""
     size = 128
-    n = fractal(101, 4, 3)
+    n = fractal(101, 3, 4)
     rnd = random.Random(4)
     tone = [rnd.uniform(0.82, 1.12) for _ in range(8)]
     def px(x, y):
@@ -373,13 +301,13 @@ def tabuas():
             return (120, 70, 40)
         grain = 0.9 + 0.1 * math.sin((v * 30 + n(u, v) * 8)) + 0.12 * n(u * 3, v)
         return shade((150, 126, 98), tone[p] * grain)
-    save("cenario4/tabuas", paint(size, px))
+    save("cenario4/tabuas", xy_rows(size, size, px))
 
 
 def cantaria():
     """Quay wall: big dressed stone blocks with algae darkening at the foot."""
     size = 128
-    n = fractal(111, 8, 3)
+    n = fractal(111, 3, 8)
     rnd = random.Random(5)
     tone = [[rnd.uniform(0.85, 1.1) for _ in range(4)] for _ in range(4)]
     def px(x, y):
@@ -394,13 +322,13 @@ def cantaria():
         if v > 0.8:
             base = mix(base, (60, 90, 60), (v - 0.8) * 3)
         return base
-    save("cenario4/cantaria", paint(size, px))
+    save("cenario4/cantaria", xy_rows(size, size, px))
 
 
 def casco(name, cor, faixa):
     """A boat's hull: clinker planks of one colour, a white stripe under the gunwale."""
     size = 64
-    n = fractal(121 + len(name), 4, 3)
+    n = fractal(121 + len(name), 3, 4)
     def px(x, y):
         u, v = x / size, y / size
         if v < 0.14:
@@ -409,13 +337,13 @@ def casco(name, cor, faixa):
         fv = v * 6 - plank
         lap = 0.75 if fv < 0.1 else 1.0
         return shade(cor, lap * (0.88 + 0.18 * n(u * 2, v)))
-    save("cenario4/" + name, paint(size, px))
+    save("cenario4/" + name, xy_rows(size, size, px))
 
 
 def vela():
     """Sail canvas: off-white cloth in vertical panels with seams and a faint patch."""
     size = 64
-    n = fractal(131, 8, 3)
+    n = fractal(131, 3, 8)
     def px(x, y):
         u, v = x / size, y / size
         seam = abs((u * 5) % 1 - 0.5) > 0.47
@@ -423,19 +351,19 @@ def vela():
         if 0.55 < u < 0.75 and 0.3 < v < 0.45:
             base = (220, 200, 170)
         return shade(base, 0.92 + 0.1 * n(u, v))
-    save("cenario4/vela", paint(size, px))
+    save("cenario4/vela", xy_rows(size, size, px))
 
 
 def areia():
     """Wet sand of the little beach by the slipway."""
     size = 64
-    n = fractal(141, 8, 4)
+    n = fractal(141, 4, 8)
     rnd = random.Random(6)
     def px(x, y):
         u, v = x / size, y / size
         grain = rnd.uniform(-0.06, 0.06)
         return shade(mix((206, 184, 140), (176, 150, 110), n(u, v)), 1 + grain)
-    save("cenario4/areia", paint(size, px))
+    save("cenario4/areia", xy_rows(size, size, px))
 
 
 ALL = {

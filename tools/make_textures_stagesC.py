@@ -10,82 +10,12 @@ Drawn from noise and simple shapes with fixed seeds, so a run gives the same fil
 import math
 import os
 import random
-import struct
 import sys
-import zlib
 
-ROOT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Zuvi.Content", "assets", "Imagens")
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from pintura import cells, fractal, mix, nearest, random_tones, rgb, save, shade, uv_rows, wrap_distance  # noqa: E402
+
 SIZE = 256
-
-
-def clamp(v):
-    return max(0, min(255, int(round(v))))
-
-
-def write_png(folder, name, width, height, paint):
-    raw = bytearray()
-    for y in range(height):
-        raw.append(0)
-        for x in range(width):
-            r, g, b, a = paint(x / width, y / height)
-            raw += bytes((clamp(r), clamp(g), clamp(b), clamp(a)))
-
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-
-    os.makedirs(os.path.join(ROOT, folder), exist_ok=True)
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
-    with open(os.path.join(ROOT, folder, name + ".png"), "wb") as f:
-        f.write(png)
-
-
-class Noise:
-    """Value noise on a torus, so every picture tiles."""
-
-    def __init__(self, seed, cells):
-        rnd = random.Random(seed)
-        self.c = cells
-        self.g = [[rnd.random() for _ in range(cells)] for _ in range(cells)]
-
-    def at(self, u, v):
-        c, g = self.c, self.g
-        x, y = u * c, v * c
-        x0, y0 = int(math.floor(x)), int(math.floor(y))
-        fx, fy = x - x0, y - y0
-        sx, sy = fx * fx * (3 - 2 * fx), fy * fy * (3 - 2 * fy)
-        a, b = g[y0 % c][x0 % c], g[y0 % c][(x0 + 1) % c]
-        d, e = g[(y0 + 1) % c][x0 % c], g[(y0 + 1) % c][(x0 + 1) % c]
-        top, bottom = a + (b - a) * sx, d + (e - d) * sx
-        return top + (bottom - top) * sy
-
-
-def fractal(seed, octaves=4, base=4):
-    layers = [Noise(seed + i, base * 2 ** i) for i in range(octaves)]
-
-    def f(u, v):
-        total, weight, w = 0.0, 0.0, 1.0
-        for n in layers:
-            total += n.at(u, v) * w
-            weight += w
-            w *= 0.5
-        return total / weight
-
-    return f
-
-
-def rgb(h):
-    h = h.lstrip("#")
-    return tuple(int(h[i:i + 2], 16) for i in (0, 2, 4))
-
-
-def mix(a, b, t):
-    return tuple(x + (y - x) * t for x, y in zip(a, b))
-
-
-def shade(c, k):
-    return tuple(ch * k for ch in c)
 
 
 def bricks(u, v, rows, cols, mortar):
@@ -104,8 +34,7 @@ def bricks(u, v, rows, cols, mortar):
 def muralha():
     """Big grey ashlar blocks with dark joints, some blocks warmer or mossy at the foot."""
     n, m = fractal(801, 5, 4), fractal(802, 3, 2)
-    rnd = random.Random(803)
-    tones = [rnd.uniform(-22, 22) for _ in range(64)]
+    tones = random_tones(803, 64, 22)
     base, joint = rgb("#8c8a86"), rgb("#3c3a38")
 
     def paint(u, v):
@@ -121,26 +50,17 @@ def muralha():
             c = mix(c, rgb("#58703a"), min(1.0, moss))
         return (*c, 255)
 
-    write_png("cenario8", "muralha", SIZE, SIZE, paint)
+    save("cenario8/muralha", uv_rows(SIZE, SIZE, paint))
 
 
 def calcada():
     """Rounded cobbles of the courtyard, with earth between."""
     n = fractal(811, 4, 8)
-    rnd = random.Random(812)
-    points = [(rnd.random(), rnd.random(), rnd.uniform(-25, 25)) for _ in range(70)]
+    points = cells(812, 70, 25)
 
     def paint(u, v):
-        best, second, tone = 9.0, 9.0, 0.0
-        for px, py, t in points:
-            dx = min(abs(u - px), 1 - abs(u - px))
-            dy = min(abs(v - py), 1 - abs(v - py))
-            d = dx * dx + dy * dy
-            if d < best:
-                best, second, tone = d, best, t
-            elif d < second:
-                second = d
-        gap = math.sqrt(second) - math.sqrt(best)
+        best, second, tone = nearest(points, u, v)
+        gap = second - best
         k = n(u, v)
         if gap < 0.012:
             c = mix(rgb("#4a3e30"), rgb("#6a5a44"), k)
@@ -150,7 +70,7 @@ def calcada():
             c = shade(c, 0.7 + 0.3 * dome)
         return (*c, 255)
 
-    write_png("cenario8", "calcada", SIZE, SIZE, paint)
+    save("cenario8/calcada", uv_rows(SIZE, SIZE, paint))
 
 
 def estandarte():
@@ -176,14 +96,13 @@ def estandarte():
         c = tuple(ch * fold + (k - 0.5) * 20 for ch in c)
         return (*c, 255)
 
-    write_png("cenario8", "estandarte", 128, 256, paint)
+    save("cenario8/estandarte", uv_rows(128, 256, paint))
 
 
 def ardosia():
     """Dark blue-grey slate shingles in overlapping rows."""
     n = fractal(831, 3, 8)
-    rnd = random.Random(832)
-    tones = [rnd.uniform(-14, 14) for _ in range(128)]
+    tones = random_tones(832, 128, 14)
 
     def paint(u, v):
         row = int(v * 10)
@@ -197,7 +116,7 @@ def ardosia():
             c = shade(c, 0.6)
         return (*c, 255)
 
-    write_png("cenario8", "ardosia", SIZE, SIZE, paint)
+    save("cenario8/ardosia", uv_rows(SIZE, SIZE, paint))
 
 
 # --- stage 9: the crystal cave ---------------------------------------------------------------------------
@@ -217,7 +136,7 @@ def rocha_caverna():
             c = mix(c, rgb("#1a1424"), 0.6)
         return (*c, 255)
 
-    write_png("cenario9", "rocha_caverna", SIZE, SIZE, paint)
+    save("cenario9/rocha_caverna", uv_rows(SIZE, SIZE, paint))
 
 
 def chao_caverna():
@@ -234,7 +153,7 @@ def chao_caverna():
                 c = mix(c, rgb("#3a6a8a"), (k - 0.3) * 0.4)
         return (*c, 255)
 
-    write_png("cenario9", "chao_caverna", SIZE, SIZE, paint)
+    save("cenario9/chao_caverna", uv_rows(SIZE, SIZE, paint))
 
 
 def cristal_facetas():
@@ -252,7 +171,7 @@ def cristal_facetas():
             c = shade(c, 0.75 + 0.25 * (facet > 0.5))
         return (*c, 255)
 
-    write_png("cenario9", "cristal_facetas", SIZE, SIZE, paint)
+    save("cenario9/cristal_facetas", uv_rows(SIZE, SIZE, paint))
 
 
 def musgo_brilhante():
@@ -264,7 +183,7 @@ def musgo_brilhante():
         c = mix(rgb("#0c1a16"), rgb("#5cffb0"), max(0.0, k - 0.45) * 2.2)
         return (*c, 255)
 
-    write_png("cenario9", "musgo_brilhante", SIZE, SIZE, paint)
+    save("cenario9/musgo_brilhante", uv_rows(SIZE, SIZE, paint))
 
 
 # --- stage 10: the rooftop garden ------------------------------------------------------------------------
@@ -272,8 +191,7 @@ def musgo_brilhante():
 def deque():
     """Weathered wooden decking boards with screw heads."""
     n = fractal(1001, 3, 4)
-    rnd = random.Random(1002)
-    tones = [rnd.uniform(-16, 16) for _ in range(8)]
+    tones = random_tones(1002, 8, 16)
 
     def paint(u, v):
         board = int(u * 8)
@@ -287,7 +205,7 @@ def deque():
             c = (70, 70, 72)
         return (*c, 255)
 
-    write_png("cenario10", "deque", SIZE, SIZE, paint)
+    save("cenario10/deque", uv_rows(SIZE, SIZE, paint))
 
 
 def sebe():
@@ -301,7 +219,7 @@ def sebe():
             c = mix(c, rgb("#a8d870"), 0.5)
         return (*c, 255)
 
-    write_png("cenario10", "sebe", SIZE, SIZE, paint)
+    save("cenario10/sebe", uv_rows(SIZE, SIZE, paint))
 
 
 def canteiro():
@@ -315,15 +233,13 @@ def canteiro():
         k = n(u, v)
         c = mix(rgb("#3a2a1e"), rgb("#3f6e2a"), min(1.0, k * 1.4))
         for px, py, r, col in flowers:
-            dx = min(abs(u - px), 1 - abs(u - px))
-            dy = min(abs(v - py), 1 - abs(v - py))
-            d = math.hypot(dx, dy)
+            d = math.hypot(wrap_distance(u, px), wrap_distance(v, py))
             if d < r:
                 c = mix(col, (255, 255, 210), 0.4) if d < r * 0.35 else col
                 break
         return (*c, 255)
 
-    write_png("cenario10", "canteiro", SIZE, SIZE, paint)
+    save("cenario10/canteiro", uv_rows(SIZE, SIZE, paint))
 
 
 def fachada():
@@ -344,14 +260,13 @@ def fachada():
             c = shade(c, 0.8)
         return (*c, 255)
 
-    write_png("cenario10", "fachada", SIZE, SIZE, paint)
+    save("cenario10/fachada", uv_rows(SIZE, SIZE, paint))
 
 
 def tijolo():
     """Red brick parapet in running bond with light mortar."""
     n = fractal(1041, 4, 8)
-    rnd = random.Random(1042)
-    tones = [rnd.uniform(-25, 25) for _ in range(128)]
+    tones = random_tones(1042, 128, 25)
 
     def paint(u, v):
         edge, row, col = bricks(u, v, 8, 4, 0)
@@ -362,7 +277,7 @@ def tijolo():
             c = tuple(ch + tones[(row * 4 + col) % 128] + (k - 0.5) * 40 for ch in rgb("#9c4a32"))
         return (*c, 255)
 
-    write_png("cenario10", "tijolo", SIZE, SIZE, paint)
+    save("cenario10/tijolo", uv_rows(SIZE, SIZE, paint))
 
 
 def cascalho():
@@ -370,25 +285,23 @@ def cascalho():
     n, fine = fractal(1051, 3, 8), fractal(1052, 2, 96)
     rnd = random.Random(1053)
     pebbles = [(rnd.random(), rnd.random(), rnd.uniform(0.008, 0.018), rnd.uniform(-30, 30)) for _ in range(900)]
-    cells = {}
+    buckets = {}
     for px, py, r, t in pebbles:
-        cells.setdefault((int(px * 16), int(py * 16)), []).append((px, py, r, t))
+        buckets.setdefault((int(px * 16), int(py * 16)), []).append((px, py, r, t))
 
     def paint(u, v):
         c = mix(rgb("#5e5a55"), rgb("#7a746c"), fine(u, v))
         cx, cy = int(u * 16), int(v * 16)
         for dx in (-1, 0, 1):
             for dy in (-1, 0, 1):
-                for px, py, r, t in cells.get(((cx + dx) % 16, (cy + dy) % 16), ()):
-                    ddx = min(abs(u - px), 1 - abs(u - px))
-                    ddy = min(abs(v - py), 1 - abs(v - py))
-                    d = math.hypot(ddx, ddy)
+                for px, py, r, t in buckets.get(((cx + dx) % 16, (cy + dy) % 16), ()):
+                    d = math.hypot(wrap_distance(u, px), wrap_distance(v, py))
                     if d < r:
                         light = 0.75 + 0.25 * (1 - d / r)
                         return (*shade(tuple(ch + t for ch in rgb("#b3aa9c")), light), 255)
         return (*shade(c, 0.8 + 0.2 * n(u, v)), 255)
 
-    write_png("cenario10", "cascalho", SIZE, SIZE, paint)
+    save("cenario10/cascalho", uv_rows(SIZE, SIZE, paint))
 
 
 ALL = [muralha, calcada, estandarte, ardosia, rocha_caverna, chao_caverna, cristal_facetas, musgo_brilhante,

@@ -11,86 +11,10 @@ Only the Python standard library is needed:
 import math
 import os
 import random
-import struct
 import sys
-import zlib
 
-OUT = os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "Zuvi.Content", "assets", "Imagens")
-
-
-def write_png(path, width, height, rows):
-    """rows: list of rows of (r, g, b, a) tuples with 0..255 values; path below Imagens, without .png."""
-    raw = bytearray()
-    for row in rows:
-        raw.append(0)
-        for r, g, b, a in row:
-            raw += bytes((clamp(r), clamp(g), clamp(b), clamp(a)))
-
-    def chunk(kind, data):
-        body = kind + data
-        return struct.pack(">I", len(data)) + body + struct.pack(">I", zlib.crc32(body) & 0xFFFFFFFF)
-
-    png = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", width, height, 8, 6, 0, 0, 0))
-    png += chunk(b"IDAT", zlib.compress(bytes(raw), 9)) + chunk(b"IEND", b"")
-    target = os.path.join(OUT, path + ".png")
-    os.makedirs(os.path.dirname(target), exist_ok=True)
-    with open(target, "wb") as f:
-        f.write(png)
-
-
-def clamp(v):
-    return max(0, min(255, int(round(v))))
-
-
-def smooth(t):
-    return t * t * (3 - 2 * t)
-
-
-class Noise:
-    """Tileable value noise on a torus of cells x cells."""
-
-    def __init__(self, seed, cells):
-        rnd = random.Random(seed)
-        self.cells = cells
-        self.grid = [[rnd.random() for _ in range(cells)] for _ in range(cells)]
-
-    def at(self, u, v):
-        c = self.cells
-        x, y = u * c, v * c
-        x0, y0 = int(math.floor(x)), int(math.floor(y))
-        sx, sy = smooth(x - x0), smooth(y - y0)
-        g = self.grid
-        a, b = g[y0 % c][x0 % c], g[y0 % c][(x0 + 1) % c]
-        d, e = g[(y0 + 1) % c][x0 % c], g[(y0 + 1) % c][(x0 + 1) % c]
-        top = a + (b - a) * sx
-        return top + ((d + (e - d) * sx) - top) * sy
-
-
-def fractal(seed, octaves=4, base=4):
-    layers = [Noise(seed + i, base * (2 ** i)) for i in range(octaves)]
-
-    def f(u, v):
-        total, weight, w = 0.0, 0.0, 1.0
-        for n in layers:
-            total += n.at(u, v) * w
-            weight += w
-            w *= 0.5
-        return total / weight
-
-    return f
-
-
-def mix(c1, c2, t):
-    return tuple(a + (b - a) * t for a, b in zip(c1, c2))
-
-
-def rgb(hexcolor):
-    h = hexcolor.lstrip("#")
-    return tuple(int(h[i:i + 2], 16) for i in (0, 2, 4))
-
-
-def square(size, paint):
-    return [[paint(x / size, y / size) for x in range(size)] for y in range(size)]
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from pintura import fractal, mix, random_tones, rgb, save, smooth, uv_rows, wrap_distance  # noqa: E402
 
 
 # ---- cenario0: the arrival plaza at dusk ----
@@ -98,8 +22,7 @@ def square(size, paint):
 def lajes():
     """Sandstone flagstones in staggered rows, each its own tone, with dark mortar and worn edges."""
     n, fine = fractal(101, 4, 8), fractal(102, 2, 64)
-    rnd = random.Random(7)
-    tones = [rnd.uniform(-22, 22) for _ in range(64)]
+    tones = random_tones(7, 64, 22)
     stone, mortar = rgb("#c9a77c"), rgb("#6b5a48")
 
     def paint(u, v):
@@ -117,7 +40,7 @@ def lajes():
                 c = tuple(ch * (0.82 + edge * 2) for ch in c)
         return (*c, 255)
 
-    write_png("cenario0/lajes", 256, 256, square(256, paint))
+    save("cenario0/lajes", uv_rows(256, 256, paint))
 
 
 def marmore():
@@ -131,7 +54,7 @@ def marmore():
         c = mix(c, rgb("#7d8aa6"), veins * 0.6)
         return (*c, 255)
 
-    write_png("cenario0/marmore", 256, 256, square(256, paint))
+    save("cenario0/marmore", uv_rows(256, 256, paint))
 
 
 def runas():
@@ -164,7 +87,7 @@ def runas():
         c = mix(base, rgb("#7ff6e0"), min(1.0, glow))
         return (*c, 255)
 
-    write_png("cenario0/runas", 512, 64, [[paint(x / 512, y / 64) for x in range(512)] for y in range(64)])
+    save("cenario0/runas", uv_rows(512, 64, paint))
 
 
 def fachada():
@@ -191,7 +114,7 @@ def fachada():
             c = rgb("#e8dcc4")
         return (*c, 255)
 
-    write_png("cenario0/fachada", 256, 256, square(256, paint))
+    save("cenario0/fachada", uv_rows(256, 256, paint))
 
 
 def grama_cuidada():
@@ -204,7 +127,7 @@ def grama_cuidada():
         c = mix(rgb("#3b6b2e"), rgb("#6f9a43"), k * 0.8 + stripe * 0.2)
         return (*c, 255)
 
-    write_png("cenario0/grama_cuidada", 256, 256, square(256, paint))
+    save("cenario0/grama_cuidada", uv_rows(256, 256, paint))
 
 
 # ---- cenario11: the crystal garden at night ----
@@ -219,14 +142,13 @@ def relva_noite():
         k = n(u, v) * 0.6 + fine(u, v) * 0.4
         c = mix(rgb("#0f2a2c"), rgb("#27564a"), k)
         for su, sv, r in specks:
-            du = min(abs(u - su), 1 - abs(u - su))
-            dv = min(abs(v - sv), 1 - abs(v - sv))
+            du, dv = wrap_distance(u, su), wrap_distance(v, sv)
             d = math.hypot(du, dv)
             if d < r * 2.5:
                 c = mix(c, rgb("#8ff7d4"), max(0.0, 1 - d / (r * 2.5)) ** 2)
         return (*c, 255)
 
-    write_png("cenario11/relva_noite", 256, 256, square(256, paint))
+    save("cenario11/relva_noite", uv_rows(256, 256, paint))
 
 
 def caminho_luz():
@@ -238,8 +160,7 @@ def caminho_luz():
     def paint(u, v):
         ds = []
         for cu, cv in centres:
-            du = min(abs(u - cu), 1 - abs(u - cu))
-            dv = min(abs(v - cv), 1 - abs(v - cv))
+            du, dv = wrap_distance(u, cu), wrap_distance(v, cv)
             ds.append(math.hypot(du, dv))
         ds.sort()
         seam = ds[1] - ds[0]
@@ -252,7 +173,7 @@ def caminho_luz():
                 c = mix(c, rgb("#3fb4d8"), (0.03 - seam) / 0.018 * 0.5)
         return (*c, 255)
 
-    write_png("cenario11/caminho_luz", 256, 256, square(256, paint))
+    save("cenario11/caminho_luz", uv_rows(256, 256, paint))
 
 
 def cristal():
@@ -266,7 +187,7 @@ def cristal():
         c = mix(c, rgb("#ffffff"), edge * 0.7)
         return (*c, 255)
 
-    write_png("cenario11/cristal", 256, 256, square(256, paint))
+    save("cenario11/cristal", uv_rows(256, 256, paint))
 
 
 def lago():
@@ -278,14 +199,13 @@ def lago():
     def paint(u, v):
         c = mix(rgb("#08142e"), rgb("#18336a"), n(u, v) * 0.7 + ripple(u, v) * 0.3)
         for su, sv, b in stars:
-            du = min(abs(u - su), 1 - abs(u - su))
-            dv = min(abs(v - sv), 1 - abs(v - sv))
+            du, dv = wrap_distance(u, su), wrap_distance(v, sv)
             d = math.hypot(du * 0.7, dv * 1.6)
             if d < 0.008:
                 c = mix(c, rgb("#e6f2ff"), b * (1 - d / 0.008))
         return (*c, 215)
 
-    write_png("cenario11/lago", 256, 256, square(256, paint))
+    save("cenario11/lago", uv_rows(256, 256, paint))
 
 
 def rocha():
@@ -299,7 +219,7 @@ def rocha():
         c = tuple(ch * (1 - crack) for ch in c)
         return (*c, 255)
 
-    write_png("cenario11/rocha", 256, 256, square(256, paint))
+    save("cenario11/rocha", uv_rows(256, 256, paint))
 
 
 # ---- cenario12: the closing screen ----
@@ -345,7 +265,7 @@ def fundo_final():
                 c = mix(rgb("#2b2d3a"), rgb("#bff8ff"), max(0.0, 1 - abs(ring - 61) / 5))
             row.append((*c, 255))
         rows.append(row)
-    write_png("cenario12/fundo_final", w, h, rows)
+    save("cenario12/fundo_final", rows)
 
 
 def gema():
@@ -367,7 +287,7 @@ def gema():
         glow = max(0.0, 1 - (r - 0.55) / 0.45)
         return (255, 255, 255, 120 * glow * glow)
 
-    write_png("cenario12/gema", size, size, square(size, paint))
+    save("cenario12/gema", uv_rows(size, size, paint))
 
 
 PICTURES = {f.__name__: f for f in (lajes, marmore, runas, fachada, grama_cuidada, relva_noite, caminho_luz,
