@@ -9,7 +9,7 @@ namespace Zuvi.Content.Fases;
 /// </summary>
 public sealed class CamerasDoNivel : Component
 {
-    public static readonly string[] Conjuntos = ["Cameras_Grafico_Baixo", "Cameras_Grafico_Medio", "Cameras_Grafico_Alto"];
+    public static IReadOnlyList<string> Conjuntos => CamerasDoGrafico.Nomes;
 
     /// <summary>The way the cameras first look, in degrees about y: 0 along −z (north), 90 along −x.</summary>
     public float direcaoInicial;
@@ -17,7 +17,7 @@ public sealed class CamerasDoNivel : Component
     protected override void OnCreate()
     {
         int nivel = Math.Clamp(controleGeral.getGrafico(), 0, 2);
-        for (int i = 0; i < Conjuntos.Length; i++)
+        for (int i = 0; i < Conjuntos.Count; i++)
             Transform.Find(Conjuntos[i])?.GameObject.SetActive(i == nivel);
     }
 

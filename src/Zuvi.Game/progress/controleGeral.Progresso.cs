@@ -50,6 +50,10 @@ public partial class controleGeral
         return new Vector3(Store.GetFloat(Chaves.PlayerX(p)), Store.GetFloat(Chaves.PlayerY(p)), Store.GetFloat(Chaves.PlayerZ(p)));
     }
 
+    /// <summary>Entry <paramref name="numero"/> (counting from 1) of a split flag string; empty where the string has none.</summary>
+    public static string Entrada(string[] entradas, int numero) =>
+        numero >= 1 && numero <= entradas.Length ? entradas[numero - 1] : "";
+
     public static string[] verifDidatCompletado() => Store.GetString(Chaves.DidaticosFeitos(getNomeJogador())).Split('|');
 
     /// <summary>Marks a game passed ("N" to "S"; "O" stays) and the chest last opened as used, for a 3D player.</summary>

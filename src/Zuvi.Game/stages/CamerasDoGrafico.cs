@@ -2,17 +2,12 @@ using Zuvi.Engine;
 
 namespace Zuvi.Game;
 
-/// <summary>The stage's camera set of the stored graphics level, as the stage-change scripts find it.</summary>
+/// <summary>The stage's camera sets by graphics level, as the stage-change scripts and the stages find them.</summary>
 public static class CamerasDoGrafico
 {
-    public static GameObject? DoNivel(int nivel) => GameObject.Find(nivel switch
-    {
-        0 => "Cameras_Grafico_Baixo",
-        1 => "Cameras_Grafico_Medio",
-        _ => "Cameras_Grafico_Alto",
-    });
+    /// <summary>Low, medium and high, in level order.</summary>
+    public static readonly string[] Nomes = ["Cameras_Grafico_Baixo", "Cameras_Grafico_Medio", "Cameras_Grafico_Alto"];
 
-    /// <summary>The two game flags of a stage's way out, as entries of "didaticosFeitos": missing entries read as empty.</summary>
-    public static string Flag(string[] jogos, int numDidatico) =>
-        numDidatico >= 1 && numDidatico <= jogos.Length ? jogos[numDidatico - 1] : "";
+    /// <summary>Levels 0 and 1 have their own set; any other value takes the high one.</summary>
+    public static GameObject? DoNivel(int nivel) => GameObject.Find(Nomes[nivel is 0 or 1 ? nivel : 2]);
 }

@@ -67,8 +67,7 @@ public partial class controleGeral
     public static IEnumerator carregaJogoDidatico(int numDidatico)
     {
         var jogos = verifDidatCompletado();
-        string flag = numDidatico - 1 < jogos.Length ? jogos[numDidatico - 1] : "";
-        yield return Wait.Seconds(flag == "S" ? 2 : 5);
+        yield return Wait.Seconds(Entrada(jogos, numDidatico) == "S" ? 2 : 5);
         Store.SetInt(Chaves.NumDidaticoAtual, numDidatico);
         Store.SetInt(Chaves.GameDidatico, numDidatico);
         Runtime.Current.Scenes.Load("titulo");

@@ -69,7 +69,7 @@ public partial class interacaoPersonagem : Component
     public bool didaticoFeitoNaFase(int id)
     {
         var jogos = Store.GetString(Chaves.DidaticosFeitos(NomeJogador)).Split('|');
-        return id >= 1 && id <= jogos.Length && jogos[id - 1] == "O";
+        return controleGeral.Entrada(jogos, id) == "O";
     }
 
     protected override void OnTriggerEnter(Collider other)

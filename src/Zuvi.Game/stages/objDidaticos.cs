@@ -25,7 +25,7 @@ public class objDidaticos : Component
     {
         animator = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         var marcas = Runtime.Store.GetString(Chaves.CristaisColetados(controleGeral.getNomeJogador())).Split('|');
-        string marca = numDidatico >= 1 && numDidatico <= marcas.Length ? marcas[numDidatico - 1] : "";
+        string marca = controleGeral.Entrada(marcas, numDidatico);
         jaConcluido = marca == "X";
         if (jaConcluido)
         {

@@ -15,7 +15,7 @@ public class objDidaticos2 : Component
     {
         animator = GetComponent<Animator>();
         var jogos = controleGeral.verifDidatCompletado();
-        string flag = numDidatico >= 1 && numDidatico <= jogos.Length ? jogos[numDidatico - 1] : "";
+        string flag = controleGeral.Entrada(jogos, numDidatico);
         jaConcluido = flag is "S" or "O";
         if (!jaConcluido || cristal is null) return;
         Destroy(cristal.GetComponent<Animator>());

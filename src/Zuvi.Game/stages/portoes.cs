@@ -29,7 +29,7 @@ public class portoes : Component
     {
         string nome = controleGeral.getNomeJogador();
         var jogos = Runtime.Store.GetString(Chaves.DidaticosFeitos(nome)).Split('|');
-        string flag = numPortao < jogos.Length ? jogos[numPortao] : "";
+        string flag = controleGeral.Entrada(jogos, numPortao + 1);
         if (flag == "S")
         {
             jogos[numPortao] = "O";

@@ -65,7 +65,7 @@ public class principal3D : Component
         if (nomePlayerTxt is not null) nomePlayerTxt.Value = nomeJogador;
         Store.SetInt(Chaves.NumCenaAtual(nomeJogador), numeroFase);
         var fases = Store.GetString(Chaves.BauAbertosNaFase(nomeJogador)).Split('|');
-        bool abriuBau = numeroFase >= 1 && numeroFase <= fases.Length && fases[numeroFase - 1] == "S";
+        bool abriuBau = controleGeral.Entrada(fases, numeroFase) == "S";
         if (Player is not null) Player.Transform.Position = abriuBau ? controleGeral.loadPosiPlayer() : posiplayerInicial;
         mostraMensagemControles();
     }

@@ -48,7 +48,7 @@ public class trocaCena : Component
         string nome = controleGeral.getNomeJogador();
         var jogos = Runtime.Store.GetString(Chaves.DidaticosFeitos(nome)).Split('|');
         int i1 = numDidaticoCorresp1 - 1, i2 = numDidaticoCorresp2 - 1;
-        string f1 = CamerasDoGrafico.Flag(jogos, numDidaticoCorresp1), f2 = CamerasDoGrafico.Flag(jogos, numDidaticoCorresp2);
+        string f1 = controleGeral.Entrada(jogos, numDidaticoCorresp1), f2 = controleGeral.Entrada(jogos, numDidaticoCorresp2);
         if (f1 == "O" && f2 == "O")
         {
             pontoLuz?.SetActive(true);

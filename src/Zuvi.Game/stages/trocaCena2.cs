@@ -40,7 +40,7 @@ public class trocaCena2 : Component
     {
         string nome = controleGeral.getNomeJogador();
         var jogos = Runtime.Store.GetString(Chaves.DidaticosFeitos(nome)).Split('|');
-        string f1 = CamerasDoGrafico.Flag(jogos, numDidaticoCorresp1), f2 = CamerasDoGrafico.Flag(jogos, numDidaticoCorresp2);
+        string f1 = controleGeral.Entrada(jogos, numDidaticoCorresp1), f2 = controleGeral.Entrada(jogos, numDidaticoCorresp2);
         if (f1 == "S") jogos[numDidaticoCorresp1 - 1] = f1 = "O";
         if (f2 == "S") jogos[numDidaticoCorresp2 - 1] = f2 = "O";
         if (f1 == "O" && f2 == "O")
