@@ -109,12 +109,27 @@ public class CenarioTests
         Assert.Equal(ficam, cam.GetComponent<PostProcessing>() is not null);
     }
 
-    [Fact]
-    public void AFinalSceneAndTheMenuRunAtNormalSpeedWhateverCameBefore()
+    // A slow-motion volume left by a loss or a scene change must not slow the rest of the game.
+    [Theory]
+    [InlineData("final")]
+    [InlineData("menu")]
+    [InlineData("hub")]
+    [InlineData("stage")]
+    public void FinalScenesTheMenuTheHubAndEveryStageStartAtNormalSpeed(string onde)
     {
         using var f = new Fase();
         f.W.Runtime.Time.TimeScale = 0.3f;
-        f.W.Load("cenario12", _ => Fase.Obj("final").AddComponent<cenaFinal>());
+        f.W.Load("cena_" + onde, _ =>
+        {
+            var go = Fase.Obj(onde);
+            switch (onde)
+            {
+                case "final": go.AddComponent<cenaFinal>(); break;
+                case "menu": go.AddComponent<ScriptMenuPrincipal>(); break;
+                case "hub": go.AddComponent<sem3D>(); break;
+                default: go.AddComponent<principal3D>(); break;
+            }
+        });
         f.W.Step();
         Assert.Equal(1f, f.W.Runtime.Time.TimeScale);
     }
