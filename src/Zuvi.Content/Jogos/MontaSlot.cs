@@ -71,38 +71,38 @@ public static class MontaSlot
         rotulo.Color = Estilo.Tinta;
         rotulo.Font = Estilo.Negrito;
         rotulo.BestFitMinSize = 20;
-        // The reel's window: the strip rolls behind its mask. The game's label stays the reel's first text.
-        var visor = Ui.Rect(rolo.Transform, "Visor").Stretch(6);
-        visor.GameObject.AddComponent<RectMask>();
-        rotulo.Transform.SetParent(visor, keepWorld: false);
-        rotulo.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16, 0));
-        var copias = new[] { Copia(visor, rotulo, "Copia0"), Copia(visor, rotulo, "Copia1") };
+        // The reel is its own window: the strip rolls behind its mask. The game's label stays its first child,
+        // where the game finds it; the copies and the drum's shading come after, over it.
+        rolo.GameObject.AddComponent<RectMask>();
+        rotulo.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-28, 0));
+        var fita = Ui.Rect(rolo.Transform, "Fita").Stretch();
+        var copias = new[] { Copia(fita, rotulo, "Copia0"), Copia(fita, rotulo, "Copia1") };
         // The drum's curve: the strip darkens by steps towards the window's top and bottom edges.
         foreach (float ancora in new[] { 1f, 0f })
             foreach (float altura in new[] { 34f, 24f, 15f, 7f })
             {
-                var sombra = Ui.Panel(visor, "Curva", new Color(0.25f, 0.12f, 0.05f, 0.04f));
+                var sombra = Ui.Panel(fita, "Curva", new Color(0.25f, 0.12f, 0.05f, 0.04f));
                 sombra.RaycastTarget = false;
-                sombra.RectTransform.Place(new Vector2(0, ancora), new Vector2(1, ancora), Vector2.Zero, new Vector2(0, altura), new Vector2(0.5f, ancora));
+                float margem = ancora == 1 ? -6 : 6;
+                sombra.RectTransform.Place(new Vector2(0, ancora), new Vector2(1, ancora), new Vector2(0, margem), new Vector2(-12, altura), new Vector2(0.5f, ancora));
             }
         var giro = rolo.GameObject.AddComponent<Visual.RoloGirando>();
         giro.jogo = jogo;
         giro.rotulo = rotulo;
         giro.copias = copias;
-        giro.janela = visor;
+        giro.janela = rolo.RectTransform;
         rolo.OnClick.Bind(jogo, (j, r) => j.testarAcerto(r), i);
         return rolo;
     }
 
     // A label like the game's that shows another text of the strip while the reel moves.
-    static Text Copia(RectTransform visor, Text rotulo, string nome)
+    static Text Copia(RectTransform fita, Text rotulo, string nome)
     {
-        var copia = Ui.Text(visor, nome, "", rotulo.FontSize, rotulo.Alignment, rotulo.Color);
+        var copia = Ui.Text(fita, nome, "", rotulo.FontSize, rotulo.Alignment, rotulo.Color);
         copia.Font = rotulo.Font;
         copia.RaycastTarget = false;
         copia.Ajustar(rotulo.BestFitMinSize, rotulo.BestFitMaxSize);
-        copia.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16, 0));
-        copia.Enabled = false;
+        copia.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-28, 0));
         return copia;
     }
 

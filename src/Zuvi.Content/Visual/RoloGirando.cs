@@ -31,9 +31,9 @@ public sealed class RoloGirando : Component
     public Game7? jogo;
     /// <summary>The game's label.</summary>
     public Text? rotulo;
-    /// <summary>The copies that show the strip's other texts, hidden while the reel is still.</summary>
+    /// <summary>The copies that show the strip's other texts, empty while the reel is still.</summary>
     public Text[] copias = Array.Empty<Text>();
-    /// <summary>The masked window; its height is the distance between two texts of the strip.</summary>
+    /// <summary>The masked window (the reel itself); its height is the distance between two texts of the strip.</summary>
     public RectTransform? janela;
 
     enum Estado { Parado, Girando, Parando }
@@ -163,19 +163,19 @@ public sealed class RoloGirando : Component
         int dono = estado == Estado.Parando ? alvo : n;
         rotulo!.RectTransform.AnchoredPosition = new Vector2(0, altura * Math.Clamp(dono - s, -1.5f, 1.5f));
         if (copias.Length < 2) return;
-        bool usa0 = false, usa1 = false;
+        // A copy not in view is emptied rather than switched off: switching a component costs more each frame.
+        var texto0 = "";
+        var texto1 = "";
         int abaixo = (int)MathF.Floor(s);
         for (int j = abaixo; j <= abaixo + 1; j++)
         {
             float y = altura * (j - s);
             if (j == dono || MathF.Abs(y) >= altura) continue;
-            var copia = copias[j & 1];
-            copia.Value = Texto(j);
-            copia.RectTransform.AnchoredPosition = new Vector2(0, y);
-            if ((j & 1) == 0) usa0 = true;
-            else usa1 = true;
+            copias[j & 1].RectTransform.AnchoredPosition = new Vector2(0, y);
+            if ((j & 1) == 0) texto0 = Texto(j);
+            else texto1 = Texto(j);
         }
-        copias[0].Enabled = usa0;
-        copias[1].Enabled = usa1;
+        copias[0].Value = texto0;
+        copias[1].Value = texto1;
     }
 }
