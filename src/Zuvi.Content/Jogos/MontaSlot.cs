@@ -71,6 +71,9 @@ public static class MontaSlot
         rotulo.Color = Estilo.Tinta;
         rotulo.Font = Estilo.Negrito;
         rotulo.BestFitMinSize = 20;
+        // A turning reel stays solid, a shade darker, rather than fading like a button that cannot be pressed:
+        // the machine is running, and it lights up when the reels stop and can be picked.
+        rolo.Colors = rolo.Colors with { Disabled = new Color(0.86f, 0.85f, 0.83f) };
         // The reel is its own window: the strip rolls behind its mask. The game's label stays its first child,
         // where the game finds it; the copies and the drum's shading come after, over it.
         rolo.GameObject.AddComponent<RectMask>();
