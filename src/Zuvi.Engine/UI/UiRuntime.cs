@@ -17,6 +17,7 @@ internal sealed class UiRuntime
     public readonly List<Selectable> Selectables = new();
     public readonly List<LayoutGroup> LayoutGroups = new();
     public readonly List<ScrollRect> ScrollRects = new();
+    public readonly List<RectMask> Masks = new();
     public readonly List<ImmediateGui> ImmediateGuis = new();
     public readonly List<Joystick> Joysticks = new();
     public readonly CrossFades Fades = new();
@@ -96,11 +97,13 @@ internal sealed class UiRuntime
     readonly Dictionary<Graphic, Selectable> tinters = new(ReferenceEqualityComparer.Instance);
     int tintersSeen = -1;
 
-    /// <summary>Whether this transform is the viewport of an enabled scroll view, which clips what is inside it.</summary>
+    /// <summary>Whether this transform is the viewport of an enabled scroll view or holds an enabled mask, which clip what is inside it.</summary>
     public bool Clips(Transform t)
     {
         foreach (var s in ScrollRects)
             if (ReferenceEquals(s.ViewRect, t)) return true;
+        foreach (var m in Masks)
+            if (ReferenceEquals(m.Transform, t)) return true;
         return false;
     }
 }

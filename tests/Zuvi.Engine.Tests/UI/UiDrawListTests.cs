@@ -207,6 +207,36 @@ public class UiDrawListTests
         Assert.Equal(new ScreenRect(5, 5, 50, 20), items[^1].Rect);
     }
 
+    [Fact]
+    public void AMaskClipsWhatIsUnderItWithinAnyOuterMaskAndStopsWhenItIsOff()
+    {
+        using var world = new TestWorld();
+        RectMask inner = null!;
+        Image label = null!;
+        UiScene.Load(world, canvas =>
+        {
+            var outer = UiScene.Box(canvas, "outer", new Vector2(400, 100));
+            outer.GameObject.AddComponent<RectMask>();
+            var window = UiScene.Box(outer.Transform, "window", new Vector2(200, 200), new Vector2(150, 0));
+            inner = window.GameObject.AddComponent<RectMask>();
+            label = UiScene.Box(window.Transform, "label", new Vector2(100, 50), new Vector2(0, 120));
+        });
+        world.Step();
+        var items = Draw(world);
+        // The outer box spans x 440..840, y 310..410; the window x 690..890, y 260..460.
+        Assert.Equal(new ScreenRect?[] { null, new ScreenRect(440, 310, 400, 100), new ScreenRect(690, 310, 150, 100) },
+            items.Select(i => i.Clip).ToArray());
+        var events = EventSystem.Of(world.Runtime);
+        // The label sits above the window (y 215..265): only its lowest strip shows, and only there can it be hit.
+        Assert.Null(events.RaycastTopmost(new Vector2(790, 240)));
+        label.RectTransform.AnchoredPosition = new Vector2(0, 60);
+        Assert.Same(label.GameObject, events.RaycastTopmost(new Vector2(790, 320)));
+
+        inner.Enabled = false;
+        world.Step();
+        Assert.Equal(new ScreenRect(440, 310, 400, 100), Draw(world)[2].Clip);
+    }
+
     sealed class Overlay : ImmediateGui
     {
         protected internal override void OnGui(Gui gui) => gui.Box(new Rect(5, 5, 50, 20));

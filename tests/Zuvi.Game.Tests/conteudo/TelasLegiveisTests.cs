@@ -45,13 +45,13 @@ public class TelasLegiveisTests
         {
             var item = items[i];
             if (item.Kind != UiDrawKind.Text || item.Color.A < 0.5f || string.IsNullOrWhiteSpace(item.Text)) continue;
-            var r = item.Rect;
-            var visivel = item.Clip is ScreenRect clip ? clip : janela;
-            if (r.Right < visivel.X || r.X > visivel.Right || r.Bottom < visivel.Y || r.Y > visivel.Bottom) continue; // scrolled away
+            // A clipped line is judged by the part of it that shows (a scrolled list, a rolling reel).
+            var r = item.Clip is ScreenRect clip ? item.Rect.Intersect(clip) : item.Rect;
+            if (r.Width < 1 || r.Height < 1) continue; // scrolled away
             linhas++;
             if (!Dentro(r, janela, 1)) falhas.Add($"'{item.Text}' leaves the window: {r}");
-            if (CartaoSob(items, i) is ScreenRect cartao && !Dentro(r, cartao, 2)) falhas.Add($"'{item.Text}' leaves its card {cartao}: {r}");
-            float contraste = PiorContraste(items, i);
+            if (CartaoSob(items, i, r) is ScreenRect cartao && !Dentro(r, cartao, 2)) falhas.Add($"'{item.Text}' leaves its card {cartao}: {r}");
+            float contraste = PiorContraste(items, i, r);
             bool grande = item.FontSize >= 24 * Escala(largura, altura) - 0.01f || item.FontSize >= 19 * Escala(largura, altura) && Negrito(item.FontPath);
             float minimo = grande ? 3f : 4.5f;
             if (contraste < minimo) falhas.Add($"'{item.Text}' at {item.FontSize:0.#} px: contrast {contraste:0.00} < {minimo}");
@@ -75,26 +75,26 @@ public class TelasLegiveisTests
         r.X >= fora.X - folga && r.Y >= fora.Y - folga && r.Right <= fora.Right + folga && r.Bottom <= fora.Bottom + folga;
 
     // The last opaque solid rect drawn before the text that holds the text's middle and is not the whole window.
-    static ScreenRect? CartaoSob(List<UiDrawItem> items, int texto)
+    static ScreenRect? CartaoSob(List<UiDrawItem> items, int texto, ScreenRect visivel)
     {
-        var centro = items[texto].Rect.Center;
+        var centro = visivel.Center;
         for (int i = texto - 1; i >= 0; i--)
         {
             var item = items[i];
             if (item.Kind != UiDrawKind.Rect || item.Color.A < 0.95f || !item.Rect.Contains(centro)) continue;
-            if (item.Rect.Width < items[texto].Rect.Width * 0.5f) continue; // a small mark behind part of the line
+            if (item.Rect.Width < visivel.Width * 0.5f) continue; // a small mark behind part of the line
             return item.Rect;
         }
         return null;
     }
 
-    static float PiorContraste(List<UiDrawItem> items, int texto)
+    static float PiorContraste(List<UiDrawItem> items, int texto, ScreenRect visivel)
     {
         var item = items[texto];
         float pior = float.MaxValue;
         foreach (float fx in new[] { 0.25f, 0.5f, 0.75f })
         {
-            var p = new Vector2(item.Rect.X + item.Rect.Width * fx, item.Rect.Y + item.Rect.Height * 0.55f);
+            var p = new Vector2(visivel.X + visivel.Width * fx, visivel.Y + visivel.Height * 0.55f);
             var fundo = Composto(items, texto, p);
             var c = item.Color;
             var tinta = new Color(c.R * c.A + fundo.R * (1 - c.A), c.G * c.A + fundo.G * (1 - c.A), c.B * c.A + fundo.B * (1 - c.A));
