@@ -153,9 +153,15 @@ public sealed class GameObject : EngineObject
             if (c is T t && !c.destroyed) yield return t;
     }
 
+    /// <summary>The first of <see cref="GetComponentsInChildren{T}"/>, found without allocating (scripts call it per frame).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        foreach (var t in GetComponentsInChildren<T>(includeInactive)) return t;
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        foreach (var c in components)
+            if (c is T t && !c.destroyed) return t;
+        var children = Transform.children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].GameObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
         return null;
     }
 
