@@ -25,6 +25,15 @@ internal sealed class UiRuntime
 
     readonly List<Canvas> sortedCanvases = new();
 
+    /// <summary>The graphics as the last draw list showed them, in drawing order: what the next event pass hit-tests.</summary>
+    public readonly List<UiNode> Drawn = new();
+    long drawnFrame = -1;
+    int drawnCanvasChanges;
+    System.Numerics.Vector2 drawnScreen;
+
+    /// <summary>Counts canvases coming and going (a scene switch, a screen shown or hidden).</summary>
+    public int CanvasChanges;
+
     UiRuntime(Runtime runtime)
     {
         Runtime = runtime;
@@ -78,6 +87,21 @@ internal sealed class UiRuntime
 
     static bool DrawsAfter(Canvas a, Canvas b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : HierarchyOrder.Compare(a.Transform, b.Transform) > 0;
+
+    /// <summary>Marks <see cref="Drawn"/> as this frame's picture.</summary>
+    public void MarkDrawn()
+    {
+        drawnFrame = Runtime.Time.FrameCount;
+        drawnCanvasChanges = CanvasChanges;
+        drawnScreen = Runtime.ScreenSize;
+    }
+
+    /// <summary>
+    /// Whether the previous frame was drawn and shows the same screens at the same size: then the event pass
+    /// hit-tests <see cref="Drawn"/>, what the player saw, instead of walking the interface again.
+    /// </summary>
+    public bool DrawnLastFrame =>
+        drawnFrame == Runtime.Time.FrameCount - 1 && drawnCanvasChanges == CanvasChanges && drawnScreen == Runtime.ScreenSize;
 
     /// <summary>The tint a selectable puts on this graphic now, white when none does.</summary>
     public Color TintOf(Graphic graphic)
