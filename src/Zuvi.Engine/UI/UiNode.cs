@@ -24,16 +24,21 @@ internal static class UiWalk
         foreach (var canvas in ui.CanvasesInDrawOrder())
         {
             canvas.FitToScreen();
-            Visit(ui, canvas.Transform, Matrix4x4.Identity, null, screenHeight, nodes);
+            var t = canvas.Transform;
+            // A canvas at the top of its scene is placed on the screen by its own matrix: every rect's cached
+            // world matrix is then the product the walk would make. Under another object it is not.
+            bool cachedWorld = t.Parent is null;
+            Visit(ui, t, t.Parent is RectTransform p ? p.Size : Vector2.Zero, Matrix4x4.Identity, cachedWorld, null, screenHeight, nodes);
         }
     }
 
-    static void Visit(UiRuntime ui, Transform t, Matrix4x4 parentToWorld, ScreenRect? clip, float screenHeight, List<UiNode> nodes)
+    static void Visit(UiRuntime ui, Transform t, Vector2 parentSize, in Matrix4x4 parentToWorld, bool cachedWorld, ScreenRect? clip,
+        float screenHeight, List<UiNode> nodes)
     {
         if (t is not RectTransform rect) return;
-        rect.EnsurePlaced();
-        var localToWorld = rect.LocalMatrix * parentToWorld;
-        var screenRect = RectTransform.ToScreen(rect.Rect, localToWorld, screenHeight);
+        var size = rect.PlaceIn(parentSize);
+        var localToWorld = cachedWorld ? rect.LocalToWorld : rect.LocalMatrix * parentToWorld;
+        var screenRect = RectTransform.ToScreen(rect.RectOfSize(size), localToWorld, screenHeight);
         var components = t.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -52,6 +57,6 @@ internal static class UiWalk
         if (ui.Clips(t)) clip = clip is ScreenRect outer ? outer.Intersect(screenRect) : screenRect;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].GameObject.ActiveSelf) Visit(ui, children[i], localToWorld, clip, screenHeight, nodes);
+            if (children[i].GameObject.ActiveSelf) Visit(ui, children[i], size, localToWorld, cachedWorld, clip, screenHeight, nodes);
     }
 }

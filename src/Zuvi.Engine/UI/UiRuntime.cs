@@ -106,15 +106,22 @@ internal sealed class UiRuntime
     /// <summary>The tint a selectable puts on this graphic now, white when none does.</summary>
     public Color TintOf(Graphic graphic)
     {
-        if (tintersSeen != Selectable.TargetChanges)
+        int changes = Selectable.TargetChanges;
+        if (tintersSeen != changes)
         {
             // Rebuilt only when a control comes or goes or changes its target: the first control of a graphic tints it.
-            tintersSeen = Selectable.TargetChanges;
+            tintersSeen = changes;
             tinters.Clear();
             foreach (var s in Selectables)
                 if (s.TargetGraphic is Graphic target) tinters.TryAdd(target, s);
         }
-        return tinters.TryGetValue(graphic, out var tinter) ? tinter.CurrentTint : Color.White;
+        // Each graphic keeps what it found until the controls change again.
+        if (graphic.TinterSeen != changes)
+        {
+            graphic.TinterSeen = changes;
+            graphic.Tinter = tinters.GetValueOrDefault(graphic);
+        }
+        return graphic.Tinter?.CurrentTint ?? Color.White;
     }
 
     readonly Dictionary<Graphic, Selectable> tinters = new(ReferenceEqualityComparer.Instance);
