@@ -7,14 +7,12 @@ namespace Zuvi.Bench;
 
 /// <summary>
 /// Runs a driver script headless as <c>--headless --script</c> does, each round in a fresh data directory, and
-/// splits its wall time: the frames (scripts, the interface's event pass, scene loads), the waits for the
-/// school service's answers, and the rest (start, the driver). Measures; asserts nothing.
+/// splits its wall time: the steady frames (scripts, the interface's event pass), the frames that switched scene
+/// (building the new one), the waits for the school service's answers, and the rest (start, the driver).
+/// Measures; asserts nothing.
 /// </summary>
 public static class HeadlessTour
 {
-    // A frame this long is a scene being built or loaded, not a steady frame.
-    const double LoadFrameMs = 2;
-
     public static void Run(string scriptPath, int rounds)
     {
         var script = ScriptParser.ParseFile(scriptPath);
@@ -35,10 +33,13 @@ public static class HeadlessTour
         using var host = new HeadlessHost(GameStart.RuntimeOptions(options, school.Handler));
         var runtime = host.Runtime;
         runtime.ScreenSize = new(options.Window.Width, options.Window.Height);
-        runtime.Scenes.LoadNow(GameStart.Prepare(runtime, options, null));
+        string first = GameStart.Prepare(runtime, options, null);
+        Zuvi.Content.ZuviContent.Preload(runtime);
+        Zuvi.Content.ZuviContent.PreloadInBackground(runtime);
+        runtime.Scenes.LoadNow(first);
         var driver = new ScriptDriver(runtime, script, TextWriter.Null, windowed: false);
-        long steadyTicks = 0, loadTicks = 0, webTicks = 0;
-        int steadyFrames = 0, loadFrames = 0;
+        long steadyTicks = 0, switchTicks = 0, webTicks = 0;
+        int steadyFrames = 0, switchFrames = 0;
         var web = new Stopwatch();
         while (true)
         {
@@ -47,19 +48,21 @@ public static class HeadlessTour
             web.Restart();
             runtime.Web.WaitForAnswers(runtime.Web.Timeout + TimeSpan.FromSeconds(5));
             webTicks += web.ElapsedTicks;
+            var scene = runtime.Scenes.ActiveScene;
             long start = Stopwatch.GetTimestamp();
             host.Step();
             long ticks = Stopwatch.GetTimestamp() - start;
-            if (Stopwatch.GetElapsedTime(start, start + ticks).TotalMilliseconds < LoadFrameMs) { steadyTicks += ticks; steadyFrames++; }
-            else { loadTicks += ticks; loadFrames++; if (Environment.GetEnvironmentVariable("TOUR_DEBUG") is not null) Console.WriteLine($"  {Stopwatch.GetElapsedTime(start, start + ticks).TotalMilliseconds:0.0} ms {runtime.Scenes.ActiveSceneName} f{runtime.Time.FrameCount}"); }
+            // A frame that switched scene built the new one: that is load time, not a steady frame.
+            if (ReferenceEquals(scene, runtime.Scenes.ActiveScene)) { steadyTicks += ticks; steadyFrames++; }
+            else { switchTicks += ticks; switchFrames++; }
             if (!driver.Advance() || runtime.QuitRequested) break;
         }
         driver.GameEnded();
         school.WaitUntilRunning();
         double total = wall.Elapsed.TotalMilliseconds;
-        double steady = Ms(steadyTicks), loads = Ms(loadTicks), waits = Ms(webTicks);
+        double steady = Ms(steadyTicks), switches = Ms(switchTicks), waits = Ms(webTicks);
         Console.WriteLine($"round {round}: {total:0} ms wall; {steadyFrames} steady frames {steady:0} ms ({1000 * steady / Math.Max(1, steadyFrames):0.0} µs each, {100 * steady / total:0} %); "
-            + $"{loadFrames} frames over {LoadFrameMs} ms {loads:0} ms ({100 * loads / total:0} %); web waits {waits:0} ms; other {total - steady - loads - waits:0} ms; "
+            + $"{switchFrames} frames that switched scene {switches:0} ms ({100 * switches / total:0} %); web waits {waits:0} ms; other {total - steady - switches - waits:0} ms; "
             + (driver.Failures == 0 ? "every check held" : $"{driver.Failures} checks failed"));
     }
 
