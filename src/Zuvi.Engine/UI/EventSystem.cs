@@ -87,11 +87,13 @@ public sealed partial class EventSystem
     {
         ui.Prepare();
         // A window drew the last frame: the pointer acts on that picture, and the interface needs no walk of its own.
-        targetsAsDrawn = ui.DrawnLastFrame;
-        targets = targetsAsDrawn ? ui.Drawn : nodes;
-        if (!targetsAsDrawn) UiWalk.Collect(ui, nodes);
         var input = ui.Runtime.Input;
         var point = input.PointerPosition;
+        targetsAsDrawn = ui.DrawnLastFrame;
+        targets = targetsAsDrawn ? ui.Drawn : nodes;
+        // Without a picture only the pointer's point is tested, unless the keyboard goes round the controls.
+        bool keyboardGoesRound = KeyboardSelected is not null || input.GetKeyDown(Key.Tab);
+        if (!targetsAsDrawn) UiWalk.Collect(ui, nodes, keyboardGoesRound ? null : point);
         var hit = Topmost(point);
         PointerOver = hit;
         var control = hit is null ? null : Handler<Selectable>(hit);
