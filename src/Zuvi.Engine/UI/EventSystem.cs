@@ -86,9 +86,9 @@ public sealed partial class EventSystem
     internal void Process()
     {
         ui.Prepare();
-        // A window drew the last frame: the pointer acts on that picture, and the interface needs no walk of its own.
         var input = ui.Runtime.Input;
         var point = input.PointerPosition;
+        // A window drew the last frame: the pointer acts on that picture, and the interface needs no walk of its own.
         targetsAsDrawn = ui.DrawnLastFrame;
         targets = targetsAsDrawn ? ui.Drawn : nodes;
         // Without a picture only the pointer's point is tested, unless the keyboard goes round the controls.

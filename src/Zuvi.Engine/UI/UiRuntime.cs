@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Zuvi.Engine;
@@ -29,7 +30,7 @@ internal sealed class UiRuntime
     public readonly List<UiNode> Drawn = new();
     long drawnFrame = -1;
     int drawnCanvasChanges;
-    System.Numerics.Vector2 drawnScreen;
+    Vector2 drawnScreen;
 
     /// <summary>Counts canvases coming and going (a scene switch, a screen shown or hidden).</summary>
     public int CanvasChanges;
