@@ -12,4 +12,10 @@ if (args.Length > 0 && args[0] == "stage-frames")
     else StageLoadFrames.RunContent(scene, loads);
     return;
 }
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "tour SCRIPT [ROUNDS]": a driver script run headless, its wall time split into frames, loads and waits.
+if (args.Length > 1 && args[0] == "tour")
+{
+    HeadlessTour.Run(args[1], args.Length > 2 ? int.Parse(args[2]) : 3);
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(HeadlessSceneBenchmarks).Assembly).Run(args);

@@ -128,6 +128,10 @@ static int RunHeadless(LaunchOptions options, Script? script)
     runtime.ScreenSize = new(options.Window.Width, options.Window.Height);
     TellIfMovedAside(runtime, windowed: false, waitForPlayer: false);
     string scene = GameStart.Prepare(runtime, options, options.Scene);
+    // The pictures every screen shows stay loaded, as in a window: without them each switch of screen decodes its
+    // background again, most of a headless tour's time.
+    Zuvi.Content.ZuviContent.Preload(runtime);
+    Zuvi.Content.ZuviContent.PreloadInBackground(runtime);
     school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     runtime.Scenes.LoadNow(scene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: false);

@@ -55,11 +55,18 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        UiRuntime.Of(Runtime).Canvases.Add(this);
+        var ui = UiRuntime.Of(Runtime);
+        ui.Canvases.Add(this);
+        ui.CanvasChanges++;
         FitToScreen();
     }
 
-    protected internal override void OnDisable() => UiRuntime.Of(Runtime).Canvases.Remove(this);
+    protected internal override void OnDisable()
+    {
+        var ui = UiRuntime.Of(Runtime);
+        ui.Canvases.Remove(this);
+        ui.CanvasChanges++;
+    }
 
     /// <summary>Sets a root canvas's rect from the screen size: centred, scaled, the screen in canvas units.</summary>
     internal void FitToScreen()

@@ -111,7 +111,7 @@ public sealed partial class EventSystem
 
     ScreenRect RectOf(Selectable control)
     {
-        foreach (var node in nodes)
+        foreach (var node in targets)
             if (ReferenceEquals(node.Graphic, control.TargetGraphic)) return node.Rect;
         return control.RectTransform.ScreenRect;
     }

@@ -13,13 +13,20 @@ public sealed partial class EventSystem
 {
     readonly UiRuntime ui;
     readonly List<UiNode> nodes = new();
+    // What the pointer and the keyboard act on: the last frame's picture, or this pass's own walk.
+    List<UiNode> targets;
+    bool targetsAsDrawn;
     GameObject? selected;
     bool held, dragging;
     Vector2 pressPoint;
     Selectable? dragControl;
     ScrollRect? dragView;
 
-    internal EventSystem(UiRuntime ui) => this.ui = ui;
+    internal EventSystem(UiRuntime ui)
+    {
+        this.ui = ui;
+        targets = nodes;
+    }
 
     /// <summary>The event system of the calling thread's runtime.</summary>
     public static EventSystem Current => UiRuntime.Of(Runtime.Current).Events;
@@ -53,16 +60,25 @@ public sealed partial class EventSystem
     {
         ui.Prepare();
         UiWalk.Collect(ui, nodes);
+        targets = nodes;
+        targetsAsDrawn = false;
         return Topmost(screenPoint);
     }
 
+    /// <summary>
+    /// The topmost target at the point, last drawn first. Graphics as drawn a frame ago must still be there: one
+    /// switched off, made no target or destroyed since takes nothing, and the point goes to what is under it.
+    /// </summary>
     GameObject? Topmost(Vector2 point)
     {
         if (ui.Gui.HitLastFrame(point) is GameObject immediate) return immediate;
-        for (int i = nodes.Count - 1; i >= 0; i--)
+        for (int i = targets.Count - 1; i >= 0; i--)
         {
-            var node = nodes[i];
-            if (node.Graphic.RaycastTarget && node.Color.A > 0f && node.Hits(point)) return node.Graphic.GameObject;
+            var node = targets[i];
+            var graphic = node.Graphic;
+            if (!graphic.RaycastTarget || node.Color.A <= 0f || !node.Hits(point)) continue;
+            if (targetsAsDrawn && !(graphic.Enabled && graphic.GameObject.ActiveInHierarchy)) continue;
+            return graphic.GameObject;
         }
         return null;
     }
@@ -70,9 +86,14 @@ public sealed partial class EventSystem
     internal void Process()
     {
         ui.Prepare();
-        UiWalk.Collect(ui, nodes);
         var input = ui.Runtime.Input;
         var point = input.PointerPosition;
+        // A window drew the last frame: the pointer acts on that picture, and the interface needs no walk of its own.
+        targetsAsDrawn = ui.DrawnLastFrame;
+        targets = targetsAsDrawn ? ui.Drawn : nodes;
+        // Without a picture only the pointer's point is tested, unless the keyboard goes round the controls.
+        bool keyboardGoesRound = KeyboardSelected is not null || input.GetKeyDown(Key.Tab);
+        if (!targetsAsDrawn) UiWalk.Collect(ui, nodes, keyboardGoesRound ? null : point);
         var hit = Topmost(point);
         PointerOver = hit;
         var control = hit is null ? null : Handler<Selectable>(hit);

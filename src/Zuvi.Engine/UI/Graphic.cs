@@ -9,6 +9,10 @@ public abstract class Graphic : Component
 {
     float alpha = 1f;
 
+    // The control that tints it, as the interface last looked it up (see UiRuntime.TintOf).
+    [NotCopied] internal Selectable? Tinter;
+    [NotCopied] internal int TinterSeen = -1;
+
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Takes pointer events (and so blocks what is under it).</summary>

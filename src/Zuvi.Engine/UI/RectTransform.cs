@@ -150,6 +150,21 @@ public class RectTransform : Transform, IAnchored
         PlaceLocal();
     }
 
+    /// <summary>
+    /// <see cref="EnsurePlaced"/> for a walk down the tree that knows the parent's size already, which spares a
+    /// climb to the canvas for every rect; returns this rect's size.
+    /// </summary>
+    internal Vector2 PlaceIn(Vector2 parentSize)
+    {
+        bool current = placed && ReferenceEquals(placedParent, parent)
+            && (parent is not RectTransform p || (placedParentSize == parentSize && placedParentPivot == p.pivot));
+        if (!current) PlaceLocal();
+        return parentSize * (anchorMax - anchorMin) + sizeDelta;
+    }
+
+    /// <summary><see cref="Rect"/> for a known size.</summary>
+    internal Rect RectOfSize(Vector2 size) => new(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+
     /// <summary>Fits the root canvas to the screen and places every rect from it down to this one.</summary>
     internal void PlaceChain()
     {

@@ -9,15 +9,17 @@ namespace Zuvi.Engine;
 /// </summary>
 public static class UiDrawList
 {
-    [ThreadStatic] static List<UiNode>? scratch;
-
-    /// <summary>Lays out and fills <paramref name="items"/> with this frame's interface.</summary>
+    /// <summary>
+    /// Lays out and fills <paramref name="items"/> with this frame's interface. The walk is kept: the next
+    /// frame's event pass hit-tests the graphics as drawn here.
+    /// </summary>
     public static void Build(Runtime runtime, List<UiDrawItem> items)
     {
         var ui = UiRuntime.Of(runtime);
-        var nodes = scratch ??= new List<UiNode>();
+        var nodes = ui.Drawn;
         ui.Prepare();
         UiWalk.Collect(ui, nodes);
+        ui.MarkDrawn();
         items.Clear();
         var focused = ui.Events.Focused;
         foreach (var node in nodes)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 
 namespace Zuvi.Engine;
@@ -25,6 +26,15 @@ internal sealed class UiRuntime
     public readonly Gui Gui;
 
     readonly List<Canvas> sortedCanvases = new();
+
+    /// <summary>The graphics as the last draw list showed them, in drawing order: what the next event pass hit-tests.</summary>
+    public readonly List<UiNode> Drawn = new();
+    long drawnFrame = -1;
+    int drawnCanvasChanges;
+    Vector2 drawnScreen;
+
+    /// <summary>Counts canvases coming and going (a scene switch, a screen shown or hidden).</summary>
+    public int CanvasChanges;
 
     UiRuntime(Runtime runtime)
     {
@@ -80,18 +90,40 @@ internal sealed class UiRuntime
     static bool DrawsAfter(Canvas a, Canvas b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder > b.SortingOrder : HierarchyOrder.Compare(a.Transform, b.Transform) > 0;
 
+    /// <summary>Marks <see cref="Drawn"/> as this frame's picture.</summary>
+    public void MarkDrawn()
+    {
+        drawnFrame = Runtime.Time.FrameCount;
+        drawnCanvasChanges = CanvasChanges;
+        drawnScreen = Runtime.ScreenSize;
+    }
+
+    /// <summary>
+    /// Whether the previous frame was drawn and shows the same screens at the same size: then the event pass
+    /// hit-tests <see cref="Drawn"/>, what the player saw, instead of walking the interface again.
+    /// </summary>
+    public bool DrawnLastFrame =>
+        drawnFrame == Runtime.Time.FrameCount - 1 && drawnCanvasChanges == CanvasChanges && drawnScreen == Runtime.ScreenSize;
+
     /// <summary>The tint a selectable puts on this graphic now, white when none does.</summary>
     public Color TintOf(Graphic graphic)
     {
-        if (tintersSeen != Selectable.TargetChanges)
+        int changes = Selectable.TargetChanges;
+        if (tintersSeen != changes)
         {
             // Rebuilt only when a control comes or goes or changes its target: the first control of a graphic tints it.
-            tintersSeen = Selectable.TargetChanges;
+            tintersSeen = changes;
             tinters.Clear();
             foreach (var s in Selectables)
                 if (s.TargetGraphic is Graphic target) tinters.TryAdd(target, s);
         }
-        return tinters.TryGetValue(graphic, out var tinter) ? tinter.CurrentTint : Color.White;
+        // Each graphic keeps what it found until the controls change again.
+        if (graphic.TinterSeen != changes)
+        {
+            graphic.TinterSeen = changes;
+            graphic.Tinter = tinters.GetValueOrDefault(graphic);
+        }
+        return graphic.Tinter?.CurrentTint ?? Color.White;
     }
 
     readonly Dictionary<Graphic, Selectable> tinters = new(ReferenceEqualityComparer.Instance);
