@@ -26,7 +26,8 @@ public class WindowSizesTests : IDisposable
     sealed record Stop(string Screen, int Cards, bool LessonLine, string Way);
 
     // Waits: a scene's entrance motion ends within 0.85 s; the login asks the embedded service; the slot machine's
-    // reels turn for about 2.5 s before a beginning can be picked (the one that stays as "alternativa0" is right).
+    // reels start turning on its first frames and turn for a number of frames before a beginning can be picked (the
+    // one left as "alternativa0" is right), and the beginnings change places as they stop.
     static readonly Stop[] tour =
     [
         new("login", 1, false, """
@@ -99,7 +100,9 @@ public class WindowSizesTests : IDisposable
             wait-scene titulo 10
             click BtnJogar
             wait-scene game7 10
-            wait 3.5
+            wait 0.5
+            wait-interactable alternativa0 20
+            wait 0.2
             click alternativa0
             wait 1
             """),
