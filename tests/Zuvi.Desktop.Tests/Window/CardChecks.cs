@@ -12,8 +12,9 @@ static class CardChecks
     /// <summary>
     /// The problems seen on <paramref name="screen"/>, one line each (none when it is right). <paramref name="scale"/>
     /// is how much the layout was enlarged, for the card's rounded corners and margins; a null card count takes any.
+    /// No ink may lie from 2 to <paramref name="margin"/> pixels inside a card's edge.
     /// </summary>
-    public static List<string> Problems(Picture picture, string screen, int? cardCount, bool lessonLine, float scale)
+    public static List<string> Problems(Picture picture, string screen, int? cardCount, bool lessonLine, float scale, int margin = 5)
     {
         int width = picture.Width, height = picture.Height;
         var problems = new List<string>();
@@ -26,7 +27,7 @@ static class CardChecks
             if (card.X < 1 || card.Y < 1 || card.Right > width - 1 || card.Bottom > height - 1)
                 problems.Add($"{screen}: card {card} reaches the picture's edge");
             if (InkIn(picture, card, inset: (int)(24 * scale)) < 20) problems.Add($"{screen}: nothing written on card {card}");
-            int crossing = InkOnEdge(picture, card, corner: (int)(22 * scale) + 3);
+            int crossing = InkOnEdge(picture, card, corner: (int)(22 * scale) + 3, margin);
             if (crossing > 0) problems.Add($"{screen}: {crossing} ink pixels on the edge of card {card}");
         }
         if (lessonLine && AmberBox(picture, top: cards.Count > 0 ? (int)cards.Min(c => c.Y) : height / 2) is var (left, right))
@@ -80,11 +81,11 @@ static class CardChecks
     static int InkIn(Picture picture, ScreenRect card, int inset) =>
         picture.Inside(card, inset, step: 1).Count(p => IsWriting(p.Color));
 
-    /// <summary>Ink in the band 2 to 5 pixels inside the card's edges, away from its rounded corners.</summary>
-    static int InkOnEdge(Picture picture, ScreenRect card, int corner)
+    /// <summary>Ink in the band 2 to <paramref name="margin"/> pixels inside the card's edges, away from its rounded corners.</summary>
+    static int InkOnEdge(Picture picture, ScreenRect card, int corner, int margin)
     {
         int x0 = (int)card.X, y0 = (int)card.Y, x1 = (int)card.Right - 1, y1 = (int)card.Bottom - 1, ink = 0;
-        for (int d = 2; d <= 5; d++)
+        for (int d = 2; d <= margin; d++)
         {
             for (int x = x0 + corner; x <= x1 - corner; x++)
                 ink += (IsInk(picture.At(x, y0 + d)) ? 1 : 0) + (IsInk(picture.At(x, y1 - d)) ? 1 : 0);

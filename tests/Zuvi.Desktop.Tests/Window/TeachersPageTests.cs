@@ -92,7 +92,8 @@ public class TeachersPageTests : IDisposable
                 string shot = Path.Combine(shots, $"{page}-{width}.png");
                 Photograph(browser!, file, width, height, shot);
                 var picture = Picture.Load(shot);
-                problems.AddRange(CardChecks.Problems(picture, $"{page} {width}", cardCount: null, lessonLine: false, scale: 1));
+                // A card's padding is 20 px or more: text in it has run past its place (a table cut at the edge).
+                problems.AddRange(CardChecks.Problems(picture, $"{page} {width}", cardCount: null, lessonLine: false, scale: 1, margin: 16));
             }
         }
         Assert.True(problems.Count == 0, $"pictures in {shots}:\n" + string.Join("\n", problems));
