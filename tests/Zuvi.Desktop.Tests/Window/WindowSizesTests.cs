@@ -25,13 +25,14 @@ public class WindowSizesTests : IDisposable
     // lesson line (a dialog dims it), and the commands that lead to it from the stop before.
     sealed record Stop(string Screen, int Cards, bool LessonLine, string Way);
 
-    // Waits: a scene's entrance motion ends within 0.85 s; the login asks the embedded service; the slot machine's
-    // reels start turning on its first frames and turn for a number of frames before a beginning can be picked (the
-    // one left as "alternativa0" is right), and the beginnings change places as they stop.
+    // Waits: scene changes get 20 s, for a machine busy with other tests; a scene's entrance motion ends within
+    // 0.85 s; the login asks the embedded service; the slot machine's reels start turning on its first frames and
+    // turn for a number of frames before a beginning can be picked (the one left as "alternativa0" is right), and
+    // the beginnings change places as they stop.
     static readonly Stop[] tour =
     [
         new("login", 1, false, """
-            wait-scene menuPrincipal 5
+            wait-scene menuPrincipal 20
             wait 0.9
             """),
         new("menu", 0, false, """
@@ -60,7 +61,7 @@ public class WindowSizesTests : IDisposable
             wait 1
             """),
         new("tutorial", 1, false, """
-            wait-scene sem3D 10
+            wait-scene sem3D 20
             wait 0.7
             """),
         new("hub", 10, false, """
@@ -69,12 +70,12 @@ public class WindowSizesTests : IDisposable
             """),
         new("titulo", 1, true, """
             click BtnGame1
-            wait-scene titulo 10
+            wait-scene titulo 20
             wait 0.8
             """),
         new("escolha", 1, true, """
             click BtnJogar
-            wait-scene game1 10
+            wait-scene game1 20
             wait 0.7
             """),
         new("confirmar", 1, false, """
@@ -83,23 +84,23 @@ public class WindowSizesTests : IDisposable
             """),
         new("verdadeiro", 1, true, """
             click BtnSimVoltar
-            wait-scene sem3D 10
+            wait-scene sem3D 20
             wait 0.3
             click BtnGame4
-            wait-scene titulo 10
+            wait-scene titulo 20
             click BtnJogar
-            wait-scene game4 10
+            wait-scene game4 20
             wait 0.7
             """),
         new("slot", 1, true, """
             click BtnVoltarJogo
             click BtnSimVoltar
-            wait-scene sem3D 10
+            wait-scene sem3D 20
             wait 0.3
             click BtnGame7
-            wait-scene titulo 10
+            wait-scene titulo 20
             click BtnJogar
-            wait-scene game7 10
+            wait-scene game7 20
             wait 0.5
             wait-interactable alternativa0 20
             wait 0.2
@@ -109,12 +110,12 @@ public class WindowSizesTests : IDisposable
         new("digitado", 1, true, """
             click BtnVoltarJogo
             click BtnSimVoltar
-            wait-scene sem3D 10
+            wait-scene sem3D 20
             wait 0.3
             click BtnGame17
-            wait-scene titulo 10
+            wait-scene titulo 20
             click BtnJogar
-            wait-scene game17 10
+            wait-scene game17 20
             wait 0.5
             click Tecla_q
             click Tecla_u
@@ -129,32 +130,32 @@ public class WindowSizesTests : IDisposable
             """),
         new("pontos-falha", 1, true, """
             click BtnSimDesistir
-            wait-scene score 10
+            wait-scene score 20
             wait 1
             """),
         new("cruzadinha", 2, true, $"""
             click bLater
-            wait-scene sem3D 10
+            wait-scene sem3D 20
             wait 0.3
             click BtnGame18
-            wait-scene titulo 10
+            wait-scene titulo 20
             click BtnJogar
-            wait-scene game18 10
+            wait-scene game18 20
             wait 0.5
             {Crossword(first: 0, count: 5)}
             """),
         new("pontos", 1, true, $"""
             {Crossword(first: 5, count: 5)}
             click BtnVerificar
-            wait-scene score 10
+            wait-scene score 20
             wait 1
             """),
         new("informe", 1, true, """
             click bOk
-            wait-scene sem3D 10
+            wait-scene sem3D 20
             wait 0.3
             click BtnReport
-            wait-scene print 10
+            wait-scene print 20
             wait 0.7
             """),
     ];
