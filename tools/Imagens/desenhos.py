@@ -132,7 +132,9 @@ def owl(name, eye, mouth_kind, left, right, prop=""):
 <ellipse cx="185" cy="410" rx="28" ry="12" fill="{ORANGE_DARK}"/>
 <ellipse cx="265" cy="410" rx="28" ry="12" fill="{ORANGE_DARK}"/>
 {prop}'''
-    write(name, body, 450, 450)
+    # Raised wings reach past the square the body is drawn for (the encouraging one to x 464): a little smaller
+    # about the middle, every pose stays whole.
+    write(name, f'<g transform="translate(225 225) scale(0.92) translate(-225 -225)">\n{body}\n</g>', 450, 450)
 
 
 BOOK = (f'<g transform="translate(150 300)"><path d="M0 10 L75 0 L150 10 L150 95 L75 85 L0 95 Z" fill="#2563eb"/>'

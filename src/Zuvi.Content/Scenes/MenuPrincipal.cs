@@ -25,7 +25,8 @@ public static class MenuPrincipal
         var sub = Estilo.Titulo(raiz, "TextoCurso", "Juegos de español · Velmuro 2", 26);
         sub.RectTransform.Anchored(new Vector2(0.5f, 1), new Vector2(800, 40), new Vector2(0, -128));
         var zuvi = Estilo.Figura(raiz, "Mascote", "zuvi_ola", new Vector2(300, 300));
-        zuvi.RectTransform.Anchored(new Vector2(0, 0), new Vector2(300, 300), new Vector2(60, 40));
+        // Left enough that the wave clears the login card.
+        zuvi.RectTransform.Anchored(new Vector2(0, 0), new Vector2(300, 300), new Vector2(36, 40));
         zuvi.GameObject.AddComponent<Flutuar>();
 
         BuildMenu(raiz, menu);

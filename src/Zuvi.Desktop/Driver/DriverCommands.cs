@@ -12,6 +12,7 @@ public static class DriverCommands
         new("wait", [new("SECONDS", ArgKind.Seconds)], WaitCommands.Wait),
         new("wait-real", [new("SECONDS", ArgKind.Seconds)], WaitCommands.WaitReal),
         new("wait-scene", [Word("NAME"), new("TIMEOUT", ArgKind.Seconds, Optional: true)], WaitCommands.WaitScene),
+        new("wait-interactable", [Word("NAME"), new("TIMEOUT", ArgKind.Seconds, Optional: true)], WaitCommands.WaitInteractable),
         new("click", [Text("NAME")], PointerCommands.Click),
         new("click-text", [Text("TEXT")], PointerCommands.ClickText),
         new("set-value", [Word("NAME"), new("VALUE", ArgKind.Number)], WidgetCommands.SetValue),

@@ -26,7 +26,7 @@ internal static class PageStyle
         .cabecera { display: flex; gap: 1rem; align-items: center; justify-content: space-between; flex-wrap: wrap;
           padding: 1rem 1.5rem; }
         .cabecera h1 span { color: var(--ambar); }
-        main { padding: 0 1.5rem 2rem; display: grid; gap: 1.25rem; }
+        main { padding: 0 1.5rem 2rem; display: grid; grid-template-columns: minmax(0, 1fr); gap: 1.25rem; }
         .tarjeta { background: var(--creme); color: var(--tinta); border-radius: 20px; padding: 1.25rem 1.5rem;
           box-shadow: 0 6px 0 rgba(0, 0, 0, 0.18), 0 12px 24px rgba(0, 0, 0, 0.25); }
         .filtro { display: flex; gap: 0.75rem 1rem; align-items: center; flex-wrap: wrap; }
@@ -46,6 +46,7 @@ internal static class PageStyle
         figure { margin: 0; }
         figure svg { display: block; max-width: 100%; height: auto; }
         figcaption { margin-top: 0.5rem; font-weight: 700; }
+        /* A table wider than a narrow window scrolls inside the card's margin instead of running past its edge. */
         .tabela { overflow-x: auto; }
         table { border-collapse: collapse; width: 100%; }
         caption { text-align: left; font: 600 1.2rem var(--titulo); margin-bottom: 0.75rem; }

@@ -55,7 +55,8 @@ internal static class ResultsPage
         html.Append("</section>\n");
 
         html.Append("""
-            <section class="tarjeta tabela">
+            <section class="tarjeta">
+            <div class="tabela">
             <table>
             <caption>Resultados, del más reciente al más antiguo</caption>
             <thead><tr><th scope="col">Alumno</th><th scope="col">Nombre</th><th scope="col">Lección</th><th scope="col">Juego</th><th scope="col">Puntuación</th><th scope="col">Inicio</th><th scope="col">Fin</th><th scope="col">Nivel</th><th scope="col">Recibido</th><th scope="col">Trabajo</th><th scope="col">Libro</th></tr></thead>
@@ -80,7 +81,7 @@ internal static class ResultsPage
             Cell(html, u.Book);
             html.Append("</tr>\n");
         }
-        html.Append("</tbody>\n</table>\n");
+        html.Append("</tbody>\n</table>\n</div>\n");
         if (truncated)
             html.Append($"<p class=\"aviso\">Se muestran los {rows.Count} resultados más recientes; el CSV los tiene todos.</p>\n");
         html.Append($"""

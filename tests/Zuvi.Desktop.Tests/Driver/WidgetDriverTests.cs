@@ -68,6 +68,24 @@ public class WidgetDriverTests
         Assert.Equal([$"FAIL line 1: click BtnSalvar: expected \"Canvas/BtnSalvar\" under the pointer at ({centre.X:0}, {centre.Y:0}), actual covered by \"CanvasCortina/Cortina\""], output);
     }
 
+    [Fact]
+    public void Wait_interactable_waits_for_a_button_held_back_and_fails_at_its_timeout()
+    {
+        using var world = new DriverWorld(s =>
+        {
+            Form(s);
+            // Held back for two seconds, as the slot machine holds its answers while its reels turn.
+            new GameObject("Rolos").AddComponent<EveryFrame>().Action = c =>
+                c.Runtime.Find("BtnDesligado")!.GetComponent<Button>()!.Interactable = c.Runtime.Time.Time >= 2;
+        });
+        DriverWorld.AssertRun(world.Run("wait-interactable BtnDesligado 5\nclick BtnDesligado"), 0);
+        Assert.InRange(world.Runtime.Time.Time, 2, 2.2);
+
+        var (code, output) = world.Run("wait-interactable BtnEscondido 0.5");
+        Assert.Equal(1, code);
+        Assert.Equal(["FAIL line 1: wait-interactable BtnEscondido 0.5: expected an active, interactable button or input field within 0.5 s, actual \"BtnEscondido\" is inactive"], output);
+    }
+
     [Theory]
     [InlineData("click BtnFantasma", "FAIL line 1: click BtnFantasma: expected an active, interactable button or input field, actual no object named \"BtnFantasma\"")]
     [InlineData("click BtnEscondido", "FAIL line 1: click BtnEscondido: expected an active, interactable button or input field, actual \"BtnEscondido\" is inactive")]

@@ -1,11 +1,13 @@
-using Zuvi.Engine;
+using Zuvi.Content.Jogos;
 
 namespace Zuvi.Desktop.Tests.Window;
 
 /// <summary>
-/// The real game in real windows of three sizes (`--window`): a student logs in, opens the hub, a lesson's title,
-/// the typed game and the score, and each screenshot is read for its cream cards. Every card lies wholly inside
-/// the window, has writing on it, and no ink crosses its edge; the lesson line sits inside the window.
+/// The real game in real windows of three sizes (`--window`), one process a size, all at once: a student walks
+/// through every screen (login, menu and its panels, the loading screen, the hub and its help, a title, a game
+/// of each kind, the confirm dialogs, the score after a fail and after a pass, the report) and each screenshot is
+/// read for its cream cards (<see cref="CardChecks"/>). With ZUVI_TELAS_DIR set, the pictures are kept there as
+/// `screen-WxH.png` (the README's screenshots); otherwise they are kept only when a check fails.
 /// </summary>
 public class WindowSizesTests : IDisposable
 {
@@ -17,155 +19,193 @@ public class WindowSizesTests : IDisposable
         if (!keep) Directory.Delete(dir, recursive: true);
     }
 
-    // Screen, the cards it shows, whether its top line is the amber lesson line.
-    static readonly (string Screen, int Cards, bool LessonLine)[] screens =
+    static readonly (int Width, int Height)[] sizes = [(800, 600), (1280, 720), (1920, 1080)];
+
+    // A stop of the tour: the picture's name, the cards the screen shows, whether its top line is the amber
+    // lesson line (a dialog dims it), and the commands that lead to it from the stop before.
+    sealed record Stop(string Screen, int Cards, bool LessonLine, string Way);
+
+    // Waits: scene changes get 20 s, for a machine busy with other tests; a scene's entrance motion ends within
+    // 0.85 s; the login asks the embedded service; the slot machine's reels start turning on its first frames and
+    // turn for a number of frames before a beginning can be picked (the one left as "alternativa0" is right), and
+    // the beginnings change places as they stop.
+    static readonly Stop[] tour =
     [
-        ("login", 1, false), ("hub", 10, false), ("titulo", 1, true), ("game17", 1, true), ("score", 1, true),
-    ];
-
-    [SkippableTheory]
-    [InlineData(800, 600)]
-    [InlineData(1280, 720)]
-    [InlineData(1600, 900)]
-    public void Every_screen_keeps_its_cards_and_their_text_inside_the_window(int width, int height)
-    {
-        Display.Require();
-        keep = true; // until the checks pass, the pictures stay for a look
-
-        string Shot(string screen) => Path.Combine(dir, $"{screen}-{width}x{height}.png");
-        string script = Path.Combine(dir, "tour.txt");
-        File.WriteAllText(script, $"""
-            wait-scene menuPrincipal 5
-            wait 1.5
-            screenshot {Shot("login")}
+        new("login", 1, false, """
+            wait-scene menuPrincipal 20
+            wait 0.9
+            """),
+        new("menu", 0, false, """
             set-text InputUsuario demo
             set-text InputSenha demo
             click BtnEntrar
-            wait 2
+            wait 1.5
+            """),
+        new("configuracao", 1, false, """
+            click BtnConfiguracoes
+            wait 0.5
+            """),
+        new("continuar", 1, false, """
+            click BtnFecharConfig
+            set-string jogadores_zuvi "Ana|N#Bia|S#"
+            click BtnCarregar
+            wait 0.5
+            """),
+        new("carga", 0, false, """
+            click BtnFecharCarregar
             click BtnNovoJogo
             wait 0.3
-            set-text NomeUsuario ana
+            set-text NomeUsuario Leo
             click Btn3D
             click BtnCriar
-            wait-scene sem3D 10
-            wait 0.3
+            wait 1
+            """),
+        new("tutorial", 1, false, """
+            wait-scene sem3D 20
+            wait 0.7
+            """),
+        new("hub", 10, false, """
             click BtnFecharTutorial
-            wait 1.5
-            screenshot {Shot("hub")}
-            click BtnGame17
-            wait-scene titulo 10
-            wait 1.5
-            screenshot {Shot("titulo")}
+            wait 0.9
+            """),
+        new("titulo", 1, true, """
+            click BtnGame1
+            wait-scene titulo 20
+            wait 0.8
+            """),
+        new("escolha", 1, true, """
             click BtnJogar
-            wait-scene game17 10
-            wait 1.5
-            screenshot {Shot("game17")}
-            click BtnDesistir
+            wait-scene game1 20
+            wait 0.7
+            """),
+        new("confirmar", 1, false, """
+            click BtnVoltarJogo
+            wait 0.5
+            """),
+        new("verdadeiro", 1, true, """
+            click BtnSimVoltar
+            wait-scene sem3D 20
             wait 0.3
+            click BtnGame4
+            wait-scene titulo 20
+            click BtnJogar
+            wait-scene game4 20
+            wait 0.7
+            """),
+        new("slot", 1, true, """
+            click BtnVoltarJogo
+            click BtnSimVoltar
+            wait-scene sem3D 20
+            wait 0.3
+            click BtnGame7
+            wait-scene titulo 20
+            click BtnJogar
+            wait-scene game7 20
+            wait 0.5
+            wait-interactable alternativa0 20
+            wait 0.2
+            click alternativa0
+            wait 1
+            """),
+        new("digitado", 1, true, """
+            click BtnVoltarJogo
+            click BtnSimVoltar
+            wait-scene sem3D 20
+            wait 0.3
+            click BtnGame17
+            wait-scene titulo 20
+            click BtnJogar
+            wait-scene game17 20
+            wait 0.5
+            click Tecla_q
+            click Tecla_u
+            click Tecla_i
+            click TeclaAcento
+            click Tecla_e
+            click Tecla_n
+            """),
+        new("abandonar", 1, false, """
+            click BtnDesistir
+            wait 0.5
+            """),
+        new("pontos-falha", 1, true, """
             click BtnSimDesistir
-            wait-scene score 10
-            wait 1.5
-            screenshot {Shot("score")}
-            """);
-        var run = ZuviProcess.Run(TimeSpan.FromSeconds(180),
-            "--window", $"{width}x{height}", "--script", script, "--data-dir", Path.Combine(dir, "data"));
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+            wait-scene score 20
+            wait 1
+            """),
+        new("cruzadinha", 2, true, $"""
+            click bLater
+            wait-scene sem3D 20
+            wait 0.3
+            click BtnGame18
+            wait-scene titulo 20
+            click BtnJogar
+            wait-scene game18 20
+            wait 0.5
+            {Crossword(first: 0, count: 5)}
+            """),
+        new("pontos", 1, true, $"""
+            {Crossword(first: 5, count: 5)}
+            click BtnVerificar
+            wait-scene score 20
+            wait 1
+            """),
+        new("informe", 1, true, """
+            click bOk
+            wait-scene sem3D 20
+            wait 0.3
+            click BtnReport
+            wait-scene print 20
+            wait 0.7
+            """),
+    ];
+
+    /// <summary>Fills crossword words from its data file: their clue selects them, the computer's keyboard types them.</summary>
+    static string Crossword(int first, int count)
+    {
+        var data = DadosDoJogo.Ler(18, File.ReadAllText(Path.Combine(LaunchOptions.AssetsDirectory, DadosDoJogo.Caminho(18) + ".json")));
+        return string.Join("\n", Enumerable.Range(first, count).Select(w => $"click Pista{w}\ntype {data.Perguntas[w].Palavra}"));
+    }
+
+    [SkippableFact]
+    public void Every_screen_at_three_window_sizes_keeps_its_cards_and_their_text_inside_the_window()
+    {
+        Display.Require();
+        keep = true; // until the checks pass, the pictures stay for a look
+        string shots = ScreenshotFolder.Asked() ?? dir;
+        string Shot(string screen, int width, int height) => Path.Combine(shots, $"{screen}-{width}x{height}.png");
+
+        var runs = sizes.Select(size => Task.Run(() =>
+        {
+            var (width, height) = size;
+            string script = Path.Combine(dir, $"tour-{width}x{height}.txt");
+            File.WriteAllText(script, string.Join("\n", tour.Select(s => $"{s.Way}\nscreenshot {Shot(s.Screen, width, height)}")));
+            return ZuviProcess.Run(TimeSpan.FromSeconds(240),
+                "--window", $"{width}x{height}", "--script", script, "--data-dir", Path.Combine(dir, $"data-{width}x{height}"));
+        })).ToArray();
+        Task.WaitAll(runs);
 
         var problems = new List<string>();
-        foreach (var (screen, cardCount, lessonLine) in screens)
+        for (int k = 0; k < sizes.Length; k++)
         {
-            var picture = Picture.Load(Shot(screen));
-            Assert.True(picture.Width == width && picture.Height == height,
-                $"{screen}: the window is {picture.Width}×{picture.Height}, not the {width}×{height} asked for");
-            var cards = Cards(picture);
-            if (cards.Count != cardCount) problems.Add($"{screen}: {cards.Count} cards seen, {cardCount} expected: {string.Join(", ", cards)}");
+            var (width, height) = sizes[k];
+            var run = runs[k].Result;
+            if (run.ExitCode != 0)
+            {
+                problems.Add($"{width}×{height}: exit {run.ExitCode}\n{run.Output}\n{run.Errors}");
+                continue;
+            }
             float scale = Math.Min(width / 1280f, height / 720f);
-            foreach (var card in cards)
+            foreach (var stop in tour)
             {
-                if (card.X < 1 || card.Y < 1 || card.Right > width - 1 || card.Bottom > height - 1)
-                    problems.Add($"{screen}: card {card} reaches the window's edge");
-                if (InkIn(picture, card, inset: (int)(24 * scale)) < 20) problems.Add($"{screen}: nothing written on card {card}");
-                int crossing = InkOnEdge(picture, card, corner: (int)(22 * scale) + 3);
-                if (crossing > 0) problems.Add($"{screen}: {crossing} ink pixels on the edge of card {card}");
+                var picture = Picture.Load(Shot(stop.Screen, width, height));
+                if (picture.Width != width || picture.Height != height)
+                    problems.Add($"{stop.Screen}: the window is {picture.Width}×{picture.Height}, not the {width}×{height} asked for");
+                else
+                    problems.AddRange(CardChecks.Problems(picture, $"{stop.Screen} {width}×{height}", stop.Cards, stop.LessonLine, scale));
             }
-            if (lessonLine && AmberBox(picture, top: cards.Count > 0 ? (int)cards.Min(c => c.Y) : height / 2) is var (left, right))
-            {
-                if (left < 4 || right > width - 4) problems.Add($"{screen}: the lesson line runs from x {left} to {right}, out of the window");
-            }
-            else if (lessonLine) problems.Add($"{screen}: no amber lesson line at the top");
         }
-        Assert.True(problems.Count == 0, $"{width}×{height} (pictures in {dir}):\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, $"pictures in {shots}:\n" + string.Join("\n", problems));
         keep = false;
-    }
-
-    // The cards' cream, #fffaf0, as the window shows it (a little room for blending at the edges).
-    static bool IsCream((byte R, byte G, byte B) c) => c.R >= 248 && c.G >= 243 && c.B is >= 228 and <= 248 && c.R - c.B is >= 5 and <= 22;
-
-    // Text on a card: the ink and soft ink of the palette, dark and nearly grey (not a button, a picture or the owl).
-    static bool IsInk((byte R, byte G, byte B) c) =>
-        Math.Max(c.R, Math.Max(c.G, c.B)) < 120 && Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 40;
-
-    /// <summary>The bounding boxes of the large connected cream regions: the cards (keys and badges are smaller).</summary>
-    static List<ScreenRect> Cards(Picture picture)
-    {
-        int w = picture.Width, h = picture.Height, minArea = w * h / 60;
-        var seen = new bool[w * h];
-        var cards = new List<ScreenRect>();
-        var stack = new Stack<int>();
-        for (int start = 0; start < seen.Length; start++)
-        {
-            if (seen[start] || !IsCream(picture.At(start % w, start / w))) continue;
-            int area = 0, x0 = w, y0 = h, x1 = 0, y1 = 0;
-            seen[start] = true;
-            stack.Push(start);
-            while (stack.Count > 0)
-            {
-                int i = stack.Pop(), x = i % w, y = i / w;
-                area++;
-                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
-                foreach (int n in (ReadOnlySpan<int>)[x > 0 ? i - 1 : -1, x < w - 1 ? i + 1 : -1, y > 0 ? i - w : -1, y < h - 1 ? i + w : -1])
-                    if (n >= 0 && !seen[n] && IsCream(picture.At(n % w, n / w)))
-                    {
-                        seen[n] = true;
-                        stack.Push(n);
-                    }
-            }
-            if (area >= minArea) cards.Add(new ScreenRect(x0, y0, x1 - x0 + 1, y1 - y0 + 1));
-        }
-        return cards;
-    }
-
-    static int InkIn(Picture picture, ScreenRect card, int inset) =>
-        picture.Inside(card, inset, step: 1).Count(p => IsInk(p.Color));
-
-    /// <summary>Ink in the band 2 to 5 pixels inside the card's edges, away from its rounded corners.</summary>
-    static int InkOnEdge(Picture picture, ScreenRect card, int corner)
-    {
-        int x0 = (int)card.X, y0 = (int)card.Y, x1 = (int)card.Right - 1, y1 = (int)card.Bottom - 1, ink = 0;
-        for (int d = 2; d <= 5; d++)
-        {
-            for (int x = x0 + corner; x <= x1 - corner; x++)
-                ink += (IsInk(picture.At(x, y0 + d)) ? 1 : 0) + (IsInk(picture.At(x, y1 - d)) ? 1 : 0);
-            for (int y = y0 + corner; y <= y1 - corner; y++)
-                ink += (IsInk(picture.At(x0 + d, y)) ? 1 : 0) + (IsInk(picture.At(x1 - d, y)) ? 1 : 0);
-        }
-        return ink;
-    }
-
-    /// <summary>From the leftmost to the rightmost amber (#fbbf24) pixel above <paramref name="top"/> (the first card), or null.</summary>
-    static (int Left, int Right)? AmberBox(Picture picture, int top)
-    {
-        int left = int.MaxValue, right = -1;
-        for (int y = 0; y < top; y++)
-            for (int x = 0; x < picture.Width; x++)
-            {
-                var c = picture.At(x, y);
-                if (Math.Abs(c.R - 0xfb) <= 6 && Math.Abs(c.G - 0xbf) <= 10 && Math.Abs(c.B - 0x24) <= 16)
-                {
-                    left = Math.Min(left, x);
-                    right = Math.Max(right, x);
-                }
-            }
-        return right < 0 ? null : (left, right);
     }
 }

@@ -14,11 +14,25 @@ public class TelasLegiveisTests
     public static TheoryData<string, int, int> Telas()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var tela in new[] { "menuPrincipal", "login", "sem3D", "titulo", "game1", "game7", "game11", "game17", "game18", "score", "print" })
+        foreach (var tela in new[] { "menuPrincipal", "login", "sem3D", "titulo", "game1", "game7", "game11", "game17", "game18", "score", "print" }
+                     .Concat(Estados.Keys))
             foreach (var (w, h) in new[] { (800, 600), (1280, 720), (1920, 1080) })
                 data.Add(tela, w, h);
         return data;
     }
+
+    // The screens that are a window or a moment of a scene: the scene, the button pressed once it is up (none for
+    // the hub's first visit, with its help, and the score of a fail), and what must then show.
+    static readonly Dictionary<string, (string Cena, string? Botao, string Mostra)> Estados = new()
+    {
+        ["configuracao"] = ("menuPrincipal", "BtnConfiguracoes", "Configuracoes"),
+        ["continuar"] = ("menuPrincipal", "BtnCarregar", "CarregarUsuario"),
+        ["tutorial"] = ("sem3D", null, "TelaTutorial"),
+        ["carga"] = ("sem3D", "BtnGame1", "TelaCarregando"),
+        ["confirmar"] = ("game1", "BtnVoltarJogo", "ConfirmaVoltar"),
+        ["abandonar"] = ("game17", "BtnDesistir", "ConfirmaDesistir"),
+        ["pontos-falha"] = ("score", null, "bLater"),
+    };
 
     [Theory]
     [MemberData(nameof(Telas))]
@@ -28,13 +42,21 @@ public class TelasLegiveisTests
         w.Runtime.ScreenSize = new Vector2(largura, altura);
         w.Store.SetString(Chaves.Jogador, "Ana");
         w.Store.SetInt(Chaves.Sem3D("Ana"), 1);
-        w.Store.SetInt(Chaves.Ajudou("Ana"), 1);
+        if (tela != "tutorial") w.Store.SetInt(Chaves.Ajudou("Ana"), 1);
         w.Store.SetInt(Chaves.GameDidatico, 7);
-        w.Store.SetInt(Chaves.PontoFinalJogo, 8);
+        w.Store.SetInt(Chaves.PontoFinalJogo, tela == "pontos-falha" ? 3 : 8);
         w.Store.SetInt(Chaves.PontoG("Ana", 3), 9);
+        w.Store.SetString(Chaves.Jogadores, "Ana|N#Bia|S#");
         if (tela != "login") w.Store.SetString(Chaves.UsuarioF, "1001*S*Estudiante de prueba*Velmuro 2");
-        w.Abre(tela == "login" ? "menuPrincipal" : tela);
+        var (cena, botao, mostra) = Estados.TryGetValue(tela, out var estado) ? estado : (tela == "login" ? "menuPrincipal" : tela, null, null);
+        w.Abre(cena);
         w.RunFor(1.5); // entrance tweens done, a quiz's first round up
+        if (botao != null)
+        {
+            w.Clica(botao);
+            w.RunFor(1); // the window grown in; a loading screen still waits
+        }
+        if (mostra != null) Assert.True(w.Ativo(mostra), $"{tela}: '{mostra}' does not show");
 
         var items = new List<UiDrawItem>();
         UiDrawList.Build(w.Runtime, items);
