@@ -19,6 +19,8 @@ public static class BenchmarkMode
         using var window = new WindowHost(runtime, unlimitedFrameRate: true, size: options.Window);
         runtime.Scenes.LoadNow(scene);
         for (int i = 0; i < WarmUpFrames; i++) window.Frame();
+        // --verbose: where the engine's frame goes (the replay has no stages to show).
+        if (options.Verbose && !options.Baseline) runtime.Timings = new FrameTimings();
 
         Func<bool> frame = options.Baseline ? window.Baseline() : window.Frame;
         var times = new List<double>(options.BenchmarkFrames);
@@ -45,6 +47,9 @@ public static class BenchmarkMode
         Console.WriteLine(stats.Summary($"{scene} {(options.Baseline ? "baseline" : "engine")}"));
         // The list of times was made before the first timed frame, so what is left is the frames' own.
         Console.WriteLine($"  interface     {window.InterfaceItems} items, {window.InterfaceStateChanges} texture or clip changes a frame ({window.InterfaceUnbatchedStateChanges} in the order listed)");
+        if (runtime.Timings is { } timings)
+            foreach (var (stage, ms) in timings.MeansPerFrame())
+                Console.WriteLine(FormattableString.Invariant($"  {stage,-13} {ms:0.000} ms a frame"));
         Console.WriteLine(FormattableString.Invariant($"  allocated     {(double)allocated / times.Count:0.#} B per frame on the frame thread"));
         return 0;
     }

@@ -50,8 +50,8 @@ public sealed class TextureCache : IDisposable
         {
             if (entry.Version == texture.Version) return entry.Gpu;
             var gpu = entry.Gpu;
-            UpdateTexture(gpu, texture.Rgba);
-            if (mipmaps) GenTextureMipmaps(ref gpu);
+            if (mipmaps) gpu = ReplaceWithLevels(gpu, texture);
+            else UpdateTexture(gpu, texture.Rgba);
             uploaded[texture] = (texture.Version, gpu);
             return gpu;
         }
@@ -78,6 +78,38 @@ public sealed class TextureCache : IDisposable
         if (mipmaps) GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(gpu, wrap);
+        return gpu;
+    }
+
+    byte[] levels = [];
+
+    // A texture whose pixels change (a video's frame) gets its levels from the CPU, made with the pixels when
+    // they come with them, in a new GPU texture: raylib updates only the top level of an existing one.
+    unsafe Texture2D ReplaceWithLevels(Texture2D old, Engine.Texture texture)
+    {
+        int count = Engine.TextureLevels.Count(texture.Width, texture.Height);
+        var chain = texture.Levels;
+        if (chain is null)
+        {
+            int size = Engine.TextureLevels.ByteSize(texture.Width, texture.Height);
+            if (levels.Length < size) levels = new byte[size];
+            Engine.TextureLevels.Build(texture.Rgba, texture.Width, texture.Height, levels);
+            chain = levels;
+        }
+        var gpu = old;
+        fixed (byte* data = chain)
+            gpu.Id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, count);
+        if (gpu.Id == 0)
+        {
+            // Out of texture memory: the old texture takes the picture, at the old cost.
+            UpdateTexture(old, texture.Rgba);
+            GenTextureMipmaps(ref old);
+            return old;
+        }
+        gpu.Mipmaps = count;
+        SetTextureFilter(gpu, TextureFilter.Trilinear);
+        SetTextureWrap(gpu, wrap);
+        UnloadTexture(old);
         return gpu;
     }
 

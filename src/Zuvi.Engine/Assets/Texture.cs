@@ -21,6 +21,12 @@ public sealed class Texture : Asset
     /// <summary>Changed whenever the pixels change (or are released), so a host knows to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// The mipmap chain of the current pixels (see <see cref="TextureLevels"/>) when whoever changed them made
+    /// it, so a host need not; null otherwise. Never written once given.
+    /// </summary>
+    public byte[]? Levels { get; private set; }
+
     public Texture(int width, int height, byte[]? rgba = null)
     {
         Width = width;
@@ -52,6 +58,7 @@ public sealed class Texture : Asset
         lock (gate)
         {
             pixels = null;
+            Levels = null;
             Version++;
         }
         return true;
@@ -66,6 +73,7 @@ public sealed class Texture : Asset
             if (image.Width != Width || image.Height != Height)
                 throw new InvalidDataException($"'{sourceFile}' changed size since it was first loaded.");
             pixels = image.Data;
+            Levels = null;
             Version++;
         }
     }
@@ -80,7 +88,14 @@ public sealed class Texture : Asset
         return t;
     }
 
-    public void MarkChanged() => Version++;
+    /// <summary>The pixels changed; <paramref name="levels"/>, if given, is their whole mipmap chain.</summary>
+    public void MarkChanged(byte[]? levels = null)
+    {
+        if (levels is not null && levels.Length < TextureLevels.ByteSize(Width, Height))
+            throw new ArgumentException("The mipmap chain does not match the size.", nameof(levels));
+        Levels = levels;
+        Version++;
+    }
 
     /// <summary>Opaque data a host keeps with the texture (its GPU copy).</summary>
     [NotCopied] public object? HostData;

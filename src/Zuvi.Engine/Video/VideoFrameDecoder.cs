@@ -31,7 +31,10 @@ internal sealed class VideoFrameDecoder : IDisposable
         new Thread(Run) { IsBackground = true, Name = $"video frames {clip.Name}" }.Start();
     }
 
-    /// <summary>Asks for <paramref name="frame"/> and those after it; its pixels once decoded, else null.</summary>
+    /// <summary>
+    /// Asks for <paramref name="frame"/> and those after it; once decoded, its pixels followed by their reduced
+    /// levels (<see cref="TextureLevels"/>), else null.
+    /// </summary>
     public byte[]? Request(int frame, bool loop)
     {
         int source = clip.SourceOf(frame);
@@ -62,7 +65,8 @@ internal sealed class VideoFrameDecoder : IDisposable
                 }
                 while (!disposed && NextToDecode(out int source, out int slot))
                 {
-                    var pixels = clip.DecodeFrame(source, file) ?? Failed;
+                    var decoded = clip.DecodeFrame(source, file);
+                    var pixels = decoded is null ? Failed : WithLevels(decoded);
                     if (pixels == Failed) LogFailure(source);
                     lock (gate)
                     {
@@ -79,6 +83,14 @@ internal sealed class VideoFrameDecoder : IDisposable
             log.Error($"Video '{clip.Name}' stopped decoding: {e.Message}");
         }
         finally { file?.Dispose(); }
+    }
+
+    // The frame and its mipmap chain in one array (the frame first), made here so the host uploads it as it is.
+    byte[] WithLevels(byte[] frame)
+    {
+        var chain = new byte[TextureLevels.ByteSize(clip.Width, clip.Height)];
+        TextureLevels.Build(frame, clip.Width, clip.Height, chain);
+        return chain;
     }
 
     // Called holding the gate.

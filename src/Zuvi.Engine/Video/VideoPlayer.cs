@@ -163,8 +163,8 @@ public sealed class VideoPlayer : Component
         if (source != shownSource)
         {
             if (pixels is null) return; // not decoded yet
-            pixels.CopyTo(texture!.Rgba, 0);
-            texture.MarkChanged();
+            pixels.AsSpan(0, texture!.Rgba.Length).CopyTo(texture.Rgba);
+            texture.MarkChanged(levels: pixels);
             shownSource = source;
         }
         shownFrame = frame;

@@ -122,6 +122,22 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_frame_comes_with_the_mipmap_chain_of_its_pixels()
+    {
+        Scene();
+        player.Play();
+        world.Step(16);
+        player.Pause();
+        Assert.True(world.Host.RunUntil(() => { Thread.Sleep(1); return player.ShownFrame == 3; }, timeoutSeconds: 60),
+            $"frame {player.ShownFrame} is shown");
+        var texture = player.Texture!;
+        var expected = new byte[TextureLevels.ByteSize(texture.Width, texture.Height)];
+        TextureLevels.Build(texture.Rgba, texture.Width, texture.Height, expected);
+        Assert.NotNull(texture.Levels);
+        Assert.True(expected.AsSpan().SequenceEqual(texture.Levels.AsSpan(0, expected.Length)), "the chain is the shown frame's");
+    }
+
+    [Fact]
     public void A_missing_clip_has_length_0_and_does_not_play()
     {
         Scene(clip: "video3");
