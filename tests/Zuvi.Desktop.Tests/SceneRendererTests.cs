@@ -277,33 +277,38 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
         Assert.True(window.Renderer.ShadowCasters > 0, "the frame had a shadow pass to replay");
     }
     // A noisy ground running to the horizon samples every level of its texture: a level made wrong shows.
+    // The first picture's levels are made by the GPU; the second's by the renderer or with the pixels.
     [SkippableTheory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_texture_whose_pixels_change_is_drawn_as_its_first_upload_was(bool levelsGiven)
+    [InlineData("changed")]
+    [InlineData("changed with its levels")]
+    [InlineData("new with its levels")]
+    public void A_texture_with_levels_made_on_the_cpu_looks_as_with_the_gpus(string how)
     {
         SkipWithoutWindow();
         var noise = new Texture(120, 67); // an odd side: levels that do not halve exactly
         new Random(7).NextBytes(noise.Rgba);
         for (int i = 3; i < noise.Rgba.Length; i += 4) noise.Rgba[i] = 255;
-        Scene(() =>
+        var material = new Material(Shader.Find("Unlit/Texture")) { MainTexture = noise, MainTextureScale = new Vector2(24, 24) };
+        Scene(() => Solid(Mesh.Plane(), new Vector3(0, -1, -30), material).Transform.LocalScale = new Vector3(6, 1, 6));
+        var first = window.Render(host.Runtime, "levels-gpu");
+
+        var levels = new byte[TextureLevels.ByteSize(noise.Width, noise.Height)];
+        TextureLevels.Build(noise.Rgba, noise.Width, noise.Height, levels);
+        switch (how)
         {
-            var ground = Solid(Mesh.Plane(), new Vector3(0, -1, -30), new Material(Shader.Find("Unlit/Texture"))
-            {
-                MainTexture = noise,
-                MainTextureScale = new Vector2(24, 24),
-            });
-            ground.Transform.LocalScale = new Vector3(6, 1, 6);
-        });
-        var first = window.Render(host.Runtime, "levels-first");
-        byte[]? levels = null;
-        if (levelsGiven)
-        {
-            levels = new byte[TextureLevels.ByteSize(noise.Width, noise.Height)];
-            TextureLevels.Build(noise.Rgba, noise.Width, noise.Height, levels);
+            case "changed":
+                noise.MarkChanged();
+                break;
+            case "changed with its levels":
+                noise.MarkChanged(levels);
+                break;
+            default:
+                var copy = new Texture(noise.Width, noise.Height, (byte[])noise.Rgba.Clone());
+                copy.MarkChanged(levels);
+                material.MainTexture = copy;
+                break;
         }
-        noise.MarkChanged(levels);
-        var changed = window.Render(host.Runtime, "levels-changed");
+        var changed = window.Render(host.Runtime, "levels-cpu");
 
         long difference = 0;
         int far = 0, channels = 0;
