@@ -300,11 +300,11 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
                 noise.MarkChanged();
                 break;
             case "changed with its levels":
-                noise.MarkChanged(levels);
+                noise.SetFromLevels(levels);
                 break;
             default:
-                var copy = new Texture(noise.Width, noise.Height, (byte[])noise.Rgba.Clone());
-                copy.MarkChanged(levels);
+                var copy = new Texture(noise.Width, noise.Height);
+                copy.SetFromLevels(levels);
                 material.MainTexture = copy;
                 break;
         }

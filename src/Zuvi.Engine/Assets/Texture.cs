@@ -16,7 +16,11 @@ public sealed class Texture : Asset
     public int Height { get; }
 
     /// <summary>Rows top to bottom, four bytes a pixel. A released texture decodes its file again here.</summary>
-    public byte[] Rgba => pixels ?? Revived();
+    public byte[] Rgba => pixelsInLevels ? CopiedFromLevels() : pixels ?? Revived();
+
+    // Set by SetFromLevels: the pixels are the top level of Levels and are copied out only when read, so a
+    // host that uploads the chain (a video on a mesh) never pays for the copy.
+    bool pixelsInLevels;
 
     /// <summary>Changed whenever the pixels change (or are released), so a host knows to upload again.</summary>
     public int Version { get; private set; }
@@ -59,6 +63,7 @@ public sealed class Texture : Asset
         {
             pixels = null;
             Levels = null;
+            pixelsInLevels = false;
             Version++;
         }
         return true;
@@ -74,6 +79,7 @@ public sealed class Texture : Asset
                 throw new InvalidDataException($"'{sourceFile}' changed size since it was first loaded.");
             pixels = image.Data;
             Levels = null;
+            pixelsInLevels = false;
             Version++;
         }
     }
@@ -88,13 +94,33 @@ public sealed class Texture : Asset
         return t;
     }
 
-    /// <summary>The pixels changed; <paramref name="levels"/>, if given, is their whole mipmap chain.</summary>
-    public void MarkChanged(byte[]? levels = null)
+    /// <summary>The pixels in <see cref="Rgba"/> were changed in place.</summary>
+    public void MarkChanged()
     {
-        if (levels is not null && levels.Length < TextureLevels.ByteSize(Width, Height))
+        if (pixelsInLevels) CopiedFromLevels();
+        Levels = null;
+        Version++;
+    }
+
+    /// <summary>
+    /// The pixels become the top level of <paramref name="levels"/>, a whole mipmap chain of this size (see
+    /// <see cref="TextureLevels"/>) that nobody writes again; it is kept as <see cref="Levels"/>.
+    /// </summary>
+    public void SetFromLevels(byte[] levels)
+    {
+        if (levels.Length < TextureLevels.ByteSize(Width, Height))
             throw new ArgumentException("The mipmap chain does not match the size.", nameof(levels));
         Levels = levels;
+        pixelsInLevels = true;
         Version++;
+    }
+
+    byte[] CopiedFromLevels()
+    {
+        var into = pixels ??= new byte[Width * Height * 4];
+        Levels.AsSpan(0, into.Length).CopyTo(into);
+        pixelsInLevels = false;
+        return into;
     }
 
     /// <summary>Opaque data a host keeps with the texture (its GPU copy).</summary>

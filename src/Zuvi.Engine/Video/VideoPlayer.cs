@@ -163,8 +163,7 @@ public sealed class VideoPlayer : Component
         if (source != shownSource)
         {
             if (pixels is null) return; // not decoded yet
-            pixels.AsSpan(0, texture!.Rgba.Length).CopyTo(texture.Rgba);
-            texture.MarkChanged(levels: pixels);
+            texture!.SetFromLevels(pixels);
             shownSource = source;
         }
         shownFrame = frame;

@@ -40,19 +40,25 @@ public sealed class TextureLevelsTests
         Assert.Throws<ArgumentException>(() => TextureLevels.Build(new byte[15], 2, 2, new byte[20]));
         Assert.Throws<ArgumentException>(() => TextureLevels.Build(new byte[16], 2, 2, new byte[19]));
         var texture = new Texture(2, 2);
-        Assert.Throws<ArgumentException>(() => texture.MarkChanged(new byte[16]));
+        Assert.Throws<ArgumentException>(() => texture.SetFromLevels(new byte[16]));
     }
 
     [Fact]
-    public void A_change_without_a_chain_drops_the_one_given_before()
+    public void A_texture_set_from_a_chain_shows_its_top_level_and_a_change_in_place_drops_the_chain()
     {
         var texture = new Texture(2, 2);
         var chain = new byte[TextureLevels.ByteSize(2, 2)];
-        texture.MarkChanged(chain);
+        for (int i = 0; i < chain.Length; i++) chain[i] = (byte)(i + 1);
+        texture.SetFromLevels(chain);
         int version = texture.Version;
         Assert.Same(chain, texture.Levels);
+        Assert.Equal(chain[..16], texture.Rgba);
+
+        texture.Rgba[0] = 99;
         texture.MarkChanged();
         Assert.Null(texture.Levels);
         Assert.Equal(version + 1, texture.Version);
+        Assert.Equal(99, texture.Rgba[0]);
+        Assert.Equal(1, chain[0]); // the chain is never written
     }
 }
