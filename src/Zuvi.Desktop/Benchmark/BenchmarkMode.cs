@@ -28,6 +28,7 @@ public static class BenchmarkMode
         runtime.Timings = timings;
 
         int frames = options.BenchmarkFrames;
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         var engine = new TimedFrames(options.Baseline ? 0 : frames);
         var replay = new TimedFrames(options.Baseline || options.Paired ? frames : 0);
         bool open = true;
@@ -50,6 +51,8 @@ public static class BenchmarkMode
             return 1;
         }
 
+        // Workers' garbage (a video's decoded frames) collects on every thread's time, the frame's included.
+        string collections = $"{GC.CollectionCount(0) - gen0} / {GC.CollectionCount(1) - gen1} / {GC.CollectionCount(2) - gen2}";
         using var process = Process.GetCurrentProcess();
         process.Refresh();
         double peakMb = process.PeakWorkingSet64 / (1024.0 * 1024.0);
@@ -74,6 +77,7 @@ public static class BenchmarkMode
         if (timings is not null)
             foreach (var (stage, ms) in timings.MeansPerFrame())
                 Console.WriteLine(FormattableString.Invariant($"  {stage,-13} {ms:0.000} ms a frame"));
+        Console.WriteLine($"  collections   {collections} (generations 0 / 1 / 2, all threads, while timing)");
         var allocating = engine.Count > 0 ? engine : replay;
         Console.WriteLine(FormattableString.Invariant($"  allocated     {(double)allocating.AllocatedBytes / allocating.Count:0.#} B per frame on the frame thread{(engine.Count > 0 ? "" : " (replay)")}"));
         return 0;

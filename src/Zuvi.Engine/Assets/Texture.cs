@@ -27,7 +27,7 @@ public sealed class Texture : Asset
 
     /// <summary>
     /// The mipmap chain of the current pixels (see <see cref="TextureLevels"/>) when whoever changed them made
-    /// it, so a host need not; null otherwise. Never written once given.
+    /// it, so a host need not; null otherwise. Nobody writes it while the texture holds it.
     /// </summary>
     public byte[]? Levels { get; private set; }
 
@@ -104,7 +104,7 @@ public sealed class Texture : Asset
 
     /// <summary>
     /// The pixels become the top level of <paramref name="levels"/>, a whole mipmap chain of this size (see
-    /// <see cref="TextureLevels"/>) that nobody writes again; it is kept as <see cref="Levels"/>.
+    /// <see cref="TextureLevels"/>) that nobody writes while the texture holds it, kept as <see cref="Levels"/>.
     /// </summary>
     public void SetFromLevels(byte[] levels)
     {

@@ -164,6 +164,7 @@ public sealed class VideoPlayer : Component
         {
             if (pixels is null) return; // not decoded yet
             texture!.SetFromLevels(pixels);
+            decoder.Showing(pixels);
             shownSource = source;
         }
         shownFrame = frame;
