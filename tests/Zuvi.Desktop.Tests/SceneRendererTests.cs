@@ -276,4 +276,55 @@ public sealed class SceneRendererTests(SceneWindow window) : IDisposable
         Assert.Equal(0, differing);
         Assert.True(window.Renderer.ShadowCasters > 0, "the frame had a shadow pass to replay");
     }
+    // A noisy ground running to the horizon samples every level of its texture: a level made wrong shows.
+    // The first picture's levels are made by the GPU; the second's by the renderer or with the pixels.
+    [SkippableTheory]
+    [InlineData("changed")]
+    [InlineData("changed with its levels")]
+    [InlineData("new with its levels")]
+    public void A_texture_with_levels_made_on_the_cpu_looks_as_with_the_gpus(string how)
+    {
+        SkipWithoutWindow();
+        var noise = new Texture(120, 67); // an odd side: levels that do not halve exactly
+        new Random(7).NextBytes(noise.Rgba);
+        for (int i = 3; i < noise.Rgba.Length; i += 4) noise.Rgba[i] = 255;
+        var material = new Material(Shader.Find("Unlit/Texture")) { MainTexture = noise, MainTextureScale = new Vector2(24, 24) };
+        Scene(() => Solid(Mesh.Plane(), new Vector3(0, -1, -30), material).Transform.LocalScale = new Vector3(6, 1, 6));
+        var first = window.Render(host.Runtime, "levels-gpu");
+
+        var levels = new byte[TextureLevels.ByteSize(noise.Width, noise.Height)];
+        TextureLevels.Build(noise.Rgba, noise.Width, noise.Height, levels);
+        switch (how)
+        {
+            case "changed":
+                noise.MarkChanged();
+                break;
+            case "changed with its levels":
+                noise.SetFromLevels(levels);
+                break;
+            default:
+                var copy = new Texture(noise.Width, noise.Height);
+                copy.SetFromLevels(levels);
+                material.MainTexture = copy;
+                break;
+        }
+        var changed = window.Render(host.Runtime, "levels-cpu");
+
+        long difference = 0;
+        int far = 0, channels = 0;
+        for (int y = 0; y < SceneWindow.Height; y++)
+            for (int x = 0; x < SceneWindow.Width; x++)
+            {
+                var a = GetImageColor(first, x, y);
+                var b = GetImageColor(changed, x, y);
+                int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+                difference += Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B);
+                channels += 3;
+                if (d > 6) far++;
+            }
+        UnloadImage(first);
+        UnloadImage(changed);
+        double mean = (double)difference / channels;
+        Assert.True(mean < 1.0 && far < SceneWindow.Width * SceneWindow.Height / 200, $"mean difference {mean:0.000}, {far} pixels off by more than 6");
+    }
 }

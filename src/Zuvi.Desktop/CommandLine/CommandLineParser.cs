@@ -36,6 +36,8 @@ public static class CommandLineParser
             (o, v) => o with { BenchmarkFrames = Frames(v) }),
         new("--baseline", null, "with --benchmark: replay one frame's draw list with bare Raylib calls",
             (o, _) => o with { Baseline = true }),
+        new("--paired", null, "with --benchmark: the engine's frames and their replay in turns, and engine ÷ replay",
+            (o, _) => o with { Paired = true }),
         new("--quality", "N", "graphics quality: 0 low (no shadows, fog or image effect, 60 % draw distance), 1 medium (hard shadows, 80 %), 2 high (the default)",
             (o, v) => o with { Quality = QualityLevel(v) }),
         new("--window", "WxH", $"the window's size in pixels, from {WindowSize.MinWidth}x{WindowSize.MinHeight} (default {WindowSize.Default})",
@@ -84,8 +86,10 @@ public static class CommandLineParser
         {
             if (given.Contains("--frames")) throw new CommandLineException("--frames goes with --benchmark SCENE");
             if (o.Baseline) throw new CommandLineException("--baseline goes with --benchmark SCENE");
+            if (o.Paired) throw new CommandLineException("--paired goes with --benchmark SCENE");
             return o;
         }
+        if (o.Paired && o.Baseline) throw new CommandLineException("--paired times the replay too: drop --baseline");
         if (o.Headless) throw new CommandLineException("--benchmark draws frames, so it needs a window: drop --headless");
         if (o.ScriptPath is not null) throw new CommandLineException("--benchmark cannot run a --script");
         if (o.Scene is not null) throw new CommandLineException("--benchmark names its own scene: drop --scene");

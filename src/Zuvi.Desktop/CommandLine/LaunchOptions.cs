@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public string? BenchmarkScene { get; init; }
     public int BenchmarkFrames { get; init; } = DefaultBenchmarkFrames;
     public bool Baseline { get; init; }
+    /// <summary>The engine and its replay timed in turns in one run, so both see the same load.</summary>
+    public bool Paired { get; init; }
     /// <summary>The engine's graphics quality level to start at; null keeps the engine's own (high).</summary>
     public int? Quality { get; init; }
     public bool ShowHelp { get; init; }

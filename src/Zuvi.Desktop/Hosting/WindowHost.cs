@@ -70,10 +70,12 @@ public sealed class WindowHost : IDisposable
     {
         if (WindowShouldClose()) return false;
         long start = Stopwatch.GetTimestamp();
+        runtime.Timings?.BeginFrame();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         input.Sample(runtime.Input);
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         float dt = Math.Min(GetFrameTime(), LongestFrame);
+        if (runtime.Timings is { } timings) timings.Mark(timings.Stage("host input"));
         runtime.RunFrame(dt, dt);
         audio?.DropReleased();
         NoteFrameTime(start);
@@ -99,14 +101,17 @@ public sealed class WindowHost : IDisposable
 
     void DrawFrame()
     {
+        var timings = runtime.Timings;
         BeginDrawing();
         try
         {
             scene.Draw(runtime); // clears the screen
             ui.Draw(runtime);
+            timings?.Mark(timings.Stage("interface"));
             runtime.WriteScreenshots(ScreenCapture.Write);
         }
         finally { EndDrawing(); }
+        timings?.Mark(timings.Stage("present"));
     }
 
     /// <summary>

@@ -77,7 +77,10 @@ public sealed class SceneRenderer : IDisposable
         if (cameras.Count > 0) GatherCandidates(world.Renderers);
         foreach (var camera in cameras) WriteCamera(camera, world, settings, runtime.Quality);
         if (runtime.Videos.Players.Count > 0) frame.Add(SceneOp.VideoFullScreen, 0);
+        var timings = runtime.Timings;
+        timings?.Mark(timings.Stage("3D list"));
         DrawCalls = device.Execute(frame);
+        timings?.Mark(timings.Stage("3D drawing"));
         if (RecordFrames) recorded = frame.Copy();
     }
 

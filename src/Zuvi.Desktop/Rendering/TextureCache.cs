@@ -50,12 +50,12 @@ public sealed class TextureCache : IDisposable
         {
             if (entry.Version == texture.Version) return entry.Gpu;
             var gpu = entry.Gpu;
-            UpdateTexture(gpu, texture.Rgba);
-            if (mipmaps) GenTextureMipmaps(ref gpu);
+            if (mipmaps) gpu = ReplaceWithLevels(gpu, texture);
+            else UpdateTexture(gpu, texture.Rgba);
             uploaded[texture] = (texture.Version, gpu);
             return gpu;
         }
-        var made = Upload(texture);
+        var made = mipmaps && texture.Levels is not null && UploadWithLevels(texture) is { Id: > 0 } leveled ? leveled : Upload(texture);
         uploaded[texture] = (texture.Version, made);
         return made;
     }
@@ -77,6 +77,51 @@ public sealed class TextureCache : IDisposable
         }
         if (mipmaps) GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureWrap(gpu, wrap);
+        return gpu;
+    }
+
+    byte[] levels = [];
+
+    // A texture whose pixels change (a video's frame) gets its levels from the CPU, in a new GPU texture:
+    // raylib updates only the top level of an existing one, and a software renderer takes milliseconds to make them.
+    Texture2D ReplaceWithLevels(Texture2D old, Engine.Texture texture)
+    {
+        var made = UploadWithLevels(texture);
+        if (made.Id == 0)
+        {
+            // Out of texture memory: the old texture takes the picture, at the old cost.
+            UpdateTexture(old, texture.Rgba);
+            GenTextureMipmaps(ref old);
+            return old;
+        }
+        UnloadTexture(old);
+        return made;
+    }
+
+    // The texture with its mipmap chain: the one that came with the pixels, else one made here.
+    unsafe Texture2D UploadWithLevels(Engine.Texture texture)
+    {
+        var chain = texture.Levels;
+        if (chain is null)
+        {
+            int size = Engine.TextureLevels.ByteSize(texture.Width, texture.Height);
+            if (levels.Length < size) levels = new byte[size];
+            Engine.TextureLevels.Build(texture.Rgba, texture.Width, texture.Height, levels);
+            chain = levels;
+        }
+        int count = Engine.TextureLevels.Count(texture.Width, texture.Height);
+        var gpu = new Texture2D
+        {
+            Width = texture.Width,
+            Height = texture.Height,
+            Mipmaps = count,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        fixed (byte* data = chain)
+            gpu.Id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, count);
+        if (gpu.Id == 0) return gpu;
+        SetTextureFilter(gpu, TextureFilter.Trilinear);
         SetTextureWrap(gpu, wrap);
         return gpu;
     }

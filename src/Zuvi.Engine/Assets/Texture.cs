@@ -16,10 +16,20 @@ public sealed class Texture : Asset
     public int Height { get; }
 
     /// <summary>Rows top to bottom, four bytes a pixel. A released texture decodes its file again here.</summary>
-    public byte[] Rgba => pixels ?? Revived();
+    public byte[] Rgba => pixelsInLevels ? CopiedFromLevels() : pixels ?? Revived();
+
+    // Set by SetFromLevels: the pixels are the top level of Levels and are copied out only when read, so a
+    // host that uploads the chain (a video on a mesh) never pays for the copy.
+    bool pixelsInLevels;
 
     /// <summary>Changed whenever the pixels change (or are released), so a host knows to upload again.</summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// The mipmap chain of the current pixels (see <see cref="TextureLevels"/>) when whoever changed them made
+    /// it, so a host need not; null otherwise. Nobody writes it while the texture holds it.
+    /// </summary>
+    public byte[]? Levels { get; private set; }
 
     public Texture(int width, int height, byte[]? rgba = null)
     {
@@ -52,6 +62,8 @@ public sealed class Texture : Asset
         lock (gate)
         {
             pixels = null;
+            Levels = null;
+            pixelsInLevels = false;
             Version++;
         }
         return true;
@@ -66,6 +78,8 @@ public sealed class Texture : Asset
             if (image.Width != Width || image.Height != Height)
                 throw new InvalidDataException($"'{sourceFile}' changed size since it was first loaded.");
             pixels = image.Data;
+            Levels = null;
+            pixelsInLevels = false;
             Version++;
         }
     }
@@ -80,7 +94,34 @@ public sealed class Texture : Asset
         return t;
     }
 
-    public void MarkChanged() => Version++;
+    /// <summary>The pixels in <see cref="Rgba"/> were changed in place.</summary>
+    public void MarkChanged()
+    {
+        if (pixelsInLevels) CopiedFromLevels();
+        Levels = null;
+        Version++;
+    }
+
+    /// <summary>
+    /// The pixels become the top level of <paramref name="levels"/>, a whole mipmap chain of this size (see
+    /// <see cref="TextureLevels"/>) that nobody writes while the texture holds it, kept as <see cref="Levels"/>.
+    /// </summary>
+    public void SetFromLevels(byte[] levels)
+    {
+        if (levels.Length < TextureLevels.ByteSize(Width, Height))
+            throw new ArgumentException("The mipmap chain does not match the size.", nameof(levels));
+        Levels = levels;
+        pixelsInLevels = true;
+        Version++;
+    }
+
+    byte[] CopiedFromLevels()
+    {
+        var into = pixels ??= new byte[Width * Height * 4];
+        Levels.AsSpan(0, into.Length).CopyTo(into);
+        pixelsInLevels = false;
+        return into;
+    }
 
     /// <summary>Opaque data a host keeps with the texture (its GPU copy).</summary>
     [NotCopied] public object? HostData;

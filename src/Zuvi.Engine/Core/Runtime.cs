@@ -58,6 +58,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Screen size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
+    /// <summary>When set, each frame's time is added to it stage by stage (the benchmark's breakdown).</summary>
+    public FrameTimings? Timings { get; set; }
+
     /// <summary>Set by a host that draws; called in the draw step of each frame.</summary>
     public Action? Draw { get; set; }
 
@@ -203,9 +206,15 @@ public sealed class Runtime : IDisposable
         Time.Time += scaled;
         Time.DeltaTime = scaled;
 
-        foreach (var system in systems) Guard(system.Name, system.Run, scaled, realDeltaSeconds);
+        var timings = Timings;
+        foreach (var system in systems)
+        {
+            Guard(system.Name, system.Run, scaled, realDeltaSeconds);
+            timings?.Mark(timings.Stage(system.Name));
+        }
 
         if (StoreFailure is null) Guard("drawing", Draw);
+        timings?.Mark(timings.Stage("drawing"));
         WriteScreenshots(null);
         Sequences.ResumeEndOfFrame();
         Guard("after drawing", AfterDraw);
@@ -213,6 +222,7 @@ public sealed class Runtime : IDisposable
         Lifecycle.FlushDestroys();
         Scenes.EndOfFrame();
         Lifecycle.FlushDestroys();
+        timings?.Mark(timings.Stage("end of frame"));
     }
 
     // The phases are passed as they are, not wrapped in lambdas: a frame with nothing new allocates nothing.

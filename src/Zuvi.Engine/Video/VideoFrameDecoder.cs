@@ -3,7 +3,8 @@ namespace Zuvi.Engine;
 /// <summary>
 /// Decodes a clip's frames ahead of the one a player shows, on a thread of its own, into a small ring: the
 /// main thread only says which frame it wants and takes the pixels once they are there, so it never waits
-/// on a decode. A decoded frame's array is never written again, so the main thread may copy it unlocked.
+/// on a decode. A decoded frame's array is written again only after it has left the ring and the player has
+/// moved on to another (<see cref="Showing"/>), so the main thread may read it unlocked.
 /// </summary>
 internal sealed class VideoFrameDecoder : IDisposable
 {
@@ -17,6 +18,9 @@ internal sealed class VideoFrameDecoder : IDisposable
     readonly int[] slotFrame = new int[RingSize];      // source frame held, -1 for none
     readonly byte[]?[] slotPixels = new byte[RingSize][];
     readonly int[] window = new int[RingSize];
+    // Chains that left the ring, made again for later frames; never the one the player shows.
+    readonly List<byte[]> retired = new(RingSize);
+    byte[]? shown;
     int wanted = -1;
     bool looping;
     bool signalled;
@@ -31,7 +35,10 @@ internal sealed class VideoFrameDecoder : IDisposable
         new Thread(Run) { IsBackground = true, Name = $"video frames {clip.Name}" }.Start();
     }
 
-    /// <summary>Asks for <paramref name="frame"/> and those after it; its pixels once decoded, else null.</summary>
+    /// <summary>
+    /// Asks for <paramref name="frame"/> and those after it; once decoded, its pixels followed by their reduced
+    /// levels (<see cref="TextureLevels"/>), else null.
+    /// </summary>
     public byte[]? Request(int frame, bool loop)
     {
         int source = clip.SourceOf(frame);
@@ -62,7 +69,8 @@ internal sealed class VideoFrameDecoder : IDisposable
                 }
                 while (!disposed && NextToDecode(out int source, out int slot))
                 {
-                    var pixels = clip.DecodeFrame(source, file) ?? Failed;
+                    var decoded = clip.DecodeFrame(source, file);
+                    var pixels = decoded is null ? Failed : WithLevels(decoded);
                     if (pixels == Failed) LogFailure(source);
                     lock (gate)
                     {
@@ -79,6 +87,31 @@ internal sealed class VideoFrameDecoder : IDisposable
             log.Error($"Video '{clip.Name}' stopped decoding: {e.Message}");
         }
         finally { file?.Dispose(); }
+    }
+
+    /// <summary>The player shows this chain now (one <see cref="Request"/> gave), so it is not made again.</summary>
+    public void Showing(byte[] pixels)
+    {
+        lock (gate) shown = pixels;
+    }
+
+    // The frame and its mipmap chain in one array (the frame first), made here so the host uploads it as it
+    // is; in a chain that left the ring when there is one, so a playing video leaves less garbage.
+    byte[] WithLevels(byte[] frame)
+    {
+        byte[]? chain = null;
+        lock (gate)
+        {
+            for (int i = 0; i < retired.Count && chain is null; i++)
+            {
+                if (ReferenceEquals(retired[i], shown)) continue;
+                chain = retired[i];
+                retired.RemoveAt(i);
+            }
+        }
+        chain ??= new byte[TextureLevels.ByteSize(clip.Width, clip.Height)];
+        TextureLevels.Build(frame, clip.Width, clip.Height, chain);
+        return chain;
     }
 
     // Called holding the gate.
@@ -112,6 +145,7 @@ internal sealed class VideoFrameDecoder : IDisposable
             if (source < 0) return false;
             for (int i = 0; i < RingSize && slot < 0; i++)
                 if (Array.IndexOf(window, slotFrame[i], 0, count) < 0) slot = i;
+            if (slotPixels[slot] is { Length: > 0 } leaving && retired.Count < RingSize) retired.Add(leaving);
             slotFrame[slot] = -1;
             slotPixels[slot] = null;
             return true;

@@ -163,8 +163,8 @@ public sealed class VideoPlayer : Component
         if (source != shownSource)
         {
             if (pixels is null) return; // not decoded yet
-            pixels.CopyTo(texture!.Rgba, 0);
-            texture.MarkChanged();
+            texture!.SetFromLevels(pixels);
+            decoder.Showing(pixels);
             shownSource = source;
         }
         shownFrame = frame;

@@ -18,6 +18,7 @@ public class CommandLineParserTests
         { ["--school-url", "embedded"], Defaults },
         { ["--benchmark", "galeria", "--frames", "300"], Defaults with { BenchmarkScene = "galeria", BenchmarkFrames = 300 } },
         { ["--benchmark", "galeria", "--baseline"], Defaults with { BenchmarkScene = "galeria", Baseline = true } },
+        { ["--benchmark", "galeria", "--paired"], Defaults with { BenchmarkScene = "galeria", Paired = true } },
         { ["--help", "--frames", "3"], Defaults with { ShowHelp = true, BenchmarkFrames = 3 } },
         { ["--scene", "galeria", "--quality", "0"], Defaults with { Scene = "galeria", Quality = 0 } },
         { ["--benchmark", "galeria", "--quality=1"], Defaults with { BenchmarkScene = "galeria", Quality = 1 } },
@@ -44,6 +45,8 @@ public class CommandLineParserTests
     [InlineData("--school-url ftp://x", "--school-url needs an http:// or https:// address")]
     [InlineData("--frames 10", "--frames goes with --benchmark")]
     [InlineData("--baseline", "--baseline goes with --benchmark")]
+    [InlineData("--paired", "--paired goes with --benchmark")]
+    [InlineData("--benchmark galeria --paired --baseline", "drop --baseline")]
     [InlineData("--benchmark galeria --frames 0", "--frames needs a number above zero")]
     [InlineData("--benchmark galeria --headless", "needs a window")]
     [InlineData("--benchmark galeria --script s.txt", "cannot run a --script")]

@@ -122,6 +122,74 @@ public sealed class VideoPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_frame_comes_with_the_mipmap_chain_of_its_pixels()
+    {
+        Scene();
+        player.Play();
+        world.Step(16);
+        player.Pause();
+        Assert.True(world.Host.RunUntil(() => { Thread.Sleep(1); return player.ShownFrame == 3; }, timeoutSeconds: 60),
+            $"frame {player.ShownFrame} is shown");
+        var texture = player.Texture!;
+        var expected = new byte[TextureLevels.ByteSize(texture.Width, texture.Height)];
+        TextureLevels.Build(texture.Rgba, texture.Width, texture.Height, expected);
+        Assert.NotNull(texture.Levels);
+        Assert.True(expected.AsSpan().SequenceEqual(texture.Levels.AsSpan(0, expected.Length)), "the chain is the shown frame's");
+    }
+
+    // The worker makes later frames in chains that left its ring: never in the one shown, whose picture stays.
+    [Fact]
+    public void Round_a_looping_clip_the_shown_chain_keeps_its_frame_while_the_worker_decodes_ahead()
+    {
+        Scene();
+        player.IsLooping = true;
+        player.Play();
+        var chains = new HashSet<byte[]>(ReferenceEqualityComparer.Instance);
+        const int Shown = 3 * VideoAssets.Frames;
+        for (int i = 0; i < Shown; i++)
+        {
+            player.Pause();
+            Assert.True(world.Host.RunUntil(() => { Thread.Sleep(1); return player.ShownFrame == player.Frame; }, timeoutSeconds: 60),
+                $"frame {player.Frame} is shown");
+            Thread.Sleep(20); // the worker decodes the next frames, putting some out of the ring
+            world.Step();
+            var texture = player.Texture!;
+            var chain = texture.Levels!;
+            var (r, g, b) = VideoAssets.Colours[player.ShownFrame];
+            int last = TextureLevels.ByteSize(texture.Width, texture.Height) - 4;
+            foreach (int at in new[] { 0, last })
+                Assert.True(Math.Abs(chain[at] - r) < 40 && Math.Abs(chain[at + 1] - g) < 40 && Math.Abs(chain[at + 2] - b) < 40,
+                    $"frame {player.ShownFrame} at byte {at}: ({chain[at]}, {chain[at + 1]}, {chain[at + 2]})");
+            chains.Add(chain);
+            player.Play();
+            world.Step(5); // 1/12 s: the next frame
+        }
+        Assert.True(chains.Count < Shown, $"{chains.Count} chains for {Shown} frames shown: none was made again");
+    }
+
+    [Fact]
+    public void A_jump_past_the_decoded_frames_keeps_the_shown_chain_until_the_new_frame_is_there()
+    {
+        Scene();
+        player.Play();
+        player.Pause();
+        Assert.True(world.Host.RunUntil(() => { Thread.Sleep(1); return player.ShownFrame == 0; }, timeoutSeconds: 60), "frame 0 is shown");
+        Thread.Sleep(50); // frames 0 to 3 decoded: the ring is full
+        var chain = player.Texture!.Levels!;
+
+        player.Play();
+        world.Runtime.Time.TimeScale = 20;
+        world.Step(); // a third of a second: frame 4, not decoded yet, puts frame 0 out of the ring
+        world.Runtime.Time.TimeScale = 1;
+        player.Pause();
+        Thread.Sleep(100); // frame 4 is decoded meanwhile
+        Assert.Equal(0, player.ShownFrame);
+        Assert.Same(chain, player.Texture.Levels);
+        Assert.True(chain[0] > 200 && chain[1] < 50 && chain[2] < 50, $"frame 0 is still red: ({chain[0]}, {chain[1]}, {chain[2]})");
+        Assert.True(world.Host.RunUntil(() => { Thread.Sleep(1); return player.ShownFrame == 4; }, timeoutSeconds: 60), "frame 4 is shown");
+    }
+
+    [Fact]
     public void A_missing_clip_has_length_0_and_does_not_play()
     {
         Scene(clip: "video3");
