@@ -49,15 +49,27 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    /// <summary>Steps until web requests in flight have been answered (they run on real threads).</summary>
-    public bool RunUntilWebIdle(double timeoutRealSeconds = 30)
+    /// <summary>
+    /// Steps until the condition holds or <paramref name="timeoutRealSeconds"/> of wall time pass: for what runs on
+    /// real threads (web requests, a scene loading on a worker), which a busy machine can hold up for any number of frames.
+    /// </summary>
+    public bool RunUntilReal(Func<bool> condition, double timeoutRealSeconds = 30)
     {
         var deadline = DateTime.UtcNow.AddSeconds(timeoutRealSeconds);
-        while (Runtime.Web.InFlight > 0 && DateTime.UtcNow < deadline)
+        while (true)
         {
+            Runtime.MakeCurrent();
+            if (condition()) return true;
+            if (DateTime.UtcNow >= deadline) return false;
             Thread.Sleep(1);
             Step();
         }
+    }
+
+    /// <summary>Steps until web requests in flight have been answered, then once more.</summary>
+    public bool RunUntilWebIdle(double timeoutRealSeconds = 30)
+    {
+        RunUntilReal(() => Runtime.Web.InFlight == 0, timeoutRealSeconds);
         Step();
         return Runtime.Web.InFlight == 0;
     }

@@ -23,6 +23,8 @@ public class InteracaoTests
         Assert.StartsWith("Toca el botón A", f.Interacao.textoMensagem!.Value);
         f.Interacao.clickBtInteracao();
         f.W.RunFor(5.1);
+        // The title loads on a worker: a busy machine may need more frames than the close-up's 5 s.
+        f.W.Host.RunUntilReal(() => f.W.Runtime.Scenes.ActiveSceneName == "titulo");
         Assert.Equal("titulo", f.W.Runtime.Scenes.ActiveSceneName);
         return f.Store.GetInt(Chaves.GameDidatico);
     }
