@@ -30,10 +30,15 @@ public sealed class WindowHost : IDisposable
         SetTargetFPS(unlimitedFrameRate ? 0 : TargetFps);
         scene = new SceneRenderer();
         ui = new UiRenderer();
-        // Without a sound card raylib warns on standard output, where a script's report goes; TryOpen logs that case.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        audio = RaylibAudioDevice.TryOpen(runtime.Log);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (soundOpening is null)
+        {
+            // A window opened before, whose sound device an earlier host had and closed.
+            SetTraceLogLevel(TraceLogLevel.Error);
+            soundOpening = Task.FromResult(RaylibAudioDevice.OpenQuietly());
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        audio = RaylibAudioDevice.TryOpen(runtime.Log, soundOpening);
+        soundOpening = null;
         if (audio is not null) runtime.Audio = audio;
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         runtime.Draw = DrawFrame;
@@ -48,13 +53,20 @@ public sealed class WindowHost : IDisposable
         NoDisplayException.ThrowIfNoDisplay();
         // A failed window is reported by our own line, not raylib's.
         SetTraceLogLevel(TraceLogLevel.None);
+        // The sound device needs no window: it opens beside it (tens of milliseconds on some machines).
+        var sound = Task.Run(RaylibAudioDevice.OpenQuietly);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = size ?? WindowSize.Default;
         InitWindow(width, height, "Zuvi");
+        Task.WhenAny(sound).Wait();
+        soundOpening = sound;
         if (!IsWindowReady()) throw new NoDisplayException(NoDisplayException.NoWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
     }
+
+    // The sound device opened beside the last window, for the host that takes that window.
+    static Task<bool>? soundOpening;
 
     /// <summary>Texture and clip changes in the last frame's interface.</summary>
     public int InterfaceStateChanges => ui.StateChanges;
@@ -70,6 +82,7 @@ public sealed class WindowHost : IDisposable
     {
         if (WindowShouldClose()) return false;
         long start = Stopwatch.GetTimestamp();
+        cost.Begin();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         input.Sample(runtime.Input);
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
@@ -84,6 +97,7 @@ public sealed class WindowHost : IDisposable
     public const double LongFrameMs = 50;
 
     bool firstFrameDrawn;
+    FrameCost cost;
 
     void NoteFrameTime(long start)
     {
@@ -92,13 +106,14 @@ public sealed class WindowHost : IDisposable
         {
             firstFrameDrawn = true;
             using var process = Process.GetCurrentProcess();
-            runtime.Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started");
+            runtime.Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started; the frame: {ms:0} ms ({cost.Describe()})");
         }
-        else if (ms > LongFrameMs) runtime.Log.Info($"Long frame: {ms:0} ms in {runtime.Scenes.ActiveSceneName}");
+        else if (ms > LongFrameMs) runtime.Log.Info($"Long frame: {ms:0} ms in {runtime.Scenes.ActiveSceneName} ({cost.Describe()})");
     }
 
     void DrawFrame()
     {
+        cost.BeginDraw();
         BeginDrawing();
         try
         {
@@ -106,7 +121,11 @@ public sealed class WindowHost : IDisposable
             ui.Draw(runtime);
             runtime.WriteScreenshots(ScreenCapture.Write);
         }
-        finally { EndDrawing(); }
+        finally
+        {
+            EndDrawing();
+            cost.EndDraw();
+        }
     }
 
     /// <summary>

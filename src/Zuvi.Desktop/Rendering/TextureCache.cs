@@ -50,8 +50,10 @@ public sealed class TextureCache : IDisposable
         {
             if (entry.Version == texture.Version) return entry.Gpu;
             var gpu = entry.Gpu;
+            long started = GpuUploads.Begin();
             UpdateTexture(gpu, texture.Rgba);
             if (mipmaps) GenTextureMipmaps(ref gpu);
+            GpuUploads.End(started);
             uploaded[texture] = (texture.Version, gpu);
             return gpu;
         }
@@ -62,6 +64,7 @@ public sealed class TextureCache : IDisposable
 
     unsafe Texture2D Upload(Engine.Texture texture)
     {
+        long started = GpuUploads.Begin();
         Texture2D gpu;
         fixed (byte* pixels = texture.Rgba)
         {
@@ -78,6 +81,7 @@ public sealed class TextureCache : IDisposable
         if (mipmaps) GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(gpu, wrap);
+        GpuUploads.End(started);
         return gpu;
     }
 

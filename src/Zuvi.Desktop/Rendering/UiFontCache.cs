@@ -78,9 +78,12 @@ sealed class UiFontSet : IDisposable
     {
         int i = SizeIndex(pixelSize);
         if (atlases[i] is Raylib_cs.Font font) return font;
+        // Waiting for an atlas still being rasterised counts as its upload: both hold the frame.
+        long started = GpuUploads.Begin();
         var cpu = rasterising[i] is Task<Rasterised> ahead ? ahead.GetAwaiter().GetResult() : Rasterise(file.Value, rasterSizes[i]);
         rasterising[i] = null;
         font = cpu.Upload(rasterSizes[i]);
+        GpuUploads.End(started);
         atlases[i] = font;
         return font;
     }
