@@ -6,16 +6,22 @@ namespace Zuvi.Desktop;
 /// <summary>
 /// --benchmark SCENE --frames N: the scene's frames timed in the window, after a warm-up, and the bytes they
 /// allocated. With --baseline, one frame is recorded from both renderers and its exact drawing replayed
-/// instead, which shows what the renderers and the engine cost above the drawing itself.
+/// instead, which shows what the renderers and the engine cost above the drawing itself. The scene "vazio" is
+/// an empty one, added for the benchmark.
 /// </summary>
 public static class BenchmarkMode
 {
     public const int WarmUpFrames = 60;
 
+    /// <summary>A scene with nothing in it: its frame is a clear and a present, the floor the screens are compared with.</summary>
+    public const string EmptyScene = "vazio";
+
     public static int Run(LaunchOptions options)
     {
         using var runtime = new Runtime(GameStart.RuntimeOptions(options));
-        string scene = GameStart.Prepare(runtime, options, options.BenchmarkScene);
+        string scene = options.BenchmarkScene == EmptyScene
+            ? WithEmptyScene(runtime, options)
+            : GameStart.Prepare(runtime, options, options.BenchmarkScene);
         using var window = new WindowHost(runtime, unlimitedFrameRate: true, size: options.Window);
         runtime.Scenes.LoadNow(scene);
         for (int i = 0; i < WarmUpFrames; i++) window.Frame();
@@ -47,5 +53,12 @@ public static class BenchmarkMode
         Console.WriteLine($"  interface     {window.InterfaceItems} items, {window.InterfaceStateChanges} texture or clip changes a frame ({window.InterfaceUnbatchedStateChanges} in the order listed)");
         Console.WriteLine(FormattableString.Invariant($"  allocated     {(double)allocated / times.Count:0.#} B per frame on the frame thread"));
         return 0;
+    }
+
+    static string WithEmptyScene(Runtime runtime, LaunchOptions options)
+    {
+        GameStart.Prepare(runtime, options, null);
+        if (!runtime.Scenes.Exists(EmptyScene)) runtime.Scenes.Register(EmptyScene, _ => { });
+        return EmptyScene;
     }
 }

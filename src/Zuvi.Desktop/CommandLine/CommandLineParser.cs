@@ -30,7 +30,7 @@ public static class CommandLineParser
             (o, v) => o with { ClockStart = Clock(v) }),
         new("--verbose", null, "diagnostic lines also to the console",
             (o, _) => o with { Verbose = true }),
-        new("--benchmark", "SCENE", "draw frames of SCENE and print frame-time statistics",
+        new("--benchmark", "SCENE", "draw frames of SCENE (vazio: an empty scene) and print frame-time statistics",
             (o, v) => o with { BenchmarkScene = NotEmpty("--benchmark", v) }),
         new("--frames", "N", $"how many frames --benchmark draws (default {LaunchOptions.DefaultBenchmarkFrames})",
             (o, v) => o with { BenchmarkFrames = Frames(v) }),
