@@ -44,14 +44,23 @@ public static class ZuviContent
 
     /// <summary>
     /// Starts reading, on two workers, every picture the screens show; they stay loaded for the run (about 57 MB,
-    /// most of it the backgrounds), so no screen's first frame decodes one.
+    /// most of it the backgrounds), so no screen's first frame decodes one. Gives the pictures read, which a window
+    /// can upload ahead too.
     /// </summary>
-    public static Task PreloadInBackground(Runtime runtime)
+    public static Task<List<Sprite>> PreloadInBackground(Runtime runtime)
     {
         var resources = runtime.Resources;
-        if (resources.AssetsDirectory is not { } assets) return Task.CompletedTask;
-        return Task.Run(() => Parallel.ForEach(InterfacePictures(assets), new ParallelOptions { MaxDegreeOfParallelism = 2 },
-            path => resources.Preload<Sprite>(path)));
+        if (resources.AssetsDirectory is not { } assets) return Task.FromResult(new List<Sprite>());
+        return Task.Run(() =>
+        {
+            var paths = InterfacePictures(assets);
+            Parallel.ForEach(paths, new ParallelOptions { MaxDegreeOfParallelism = 2 }, path => resources.Preload<Sprite>(path));
+            // Read now, they are only looked up (off the main thread, a look-up keeps them for the run too).
+            var pictures = new List<Sprite>();
+            foreach (var path in paths)
+                if (resources.Load<Sprite>(path) is { } sprite) pictures.Add(sprite);
+            return pictures;
+        });
     }
 
     public static void Register(Runtime runtime)

@@ -162,6 +162,9 @@ static int RunWindowed(LaunchOptions options, Script? script)
     runtime.MakeCurrent();
     school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     using var window = new WindowHost(runtime, size: options.Window);
+    // Once read, the screens' pictures go up to the graphics card in idle frames, one a frame.
+    game.Pictures.ContinueWith(read => runtime.Post(() => window.UploadAhead(read.Result.Select(p => p.Texture))),
+        TaskContinuationOptions.OnlyOnRanToCompletion);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
     runtime.Scenes.LoadNow(game.FirstScene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);
@@ -186,10 +189,10 @@ static WindowedGame MakeGame(LaunchOptions options, Task firstFrame)
         made = new Runtime(GameStart.RuntimeOptions(options, school.Handler));
         string first = GameStart.Prepare(made, options, options.Scene);
         var preloading = made;
-        firstFrame.ContinueWith(_ => Zuvi.Content.ZuviContent.PreloadInBackground(preloading), TaskScheduler.Default);
+        var pictures = firstFrame.ContinueWith(_ => Zuvi.Content.ZuviContent.PreloadInBackground(preloading), TaskScheduler.Default).Unwrap();
         // Font atlases need no window to be rasterised, only to be uploaded.
         foreach (var font in Zuvi.Content.ZuviContent.Preload(made)) UiFontSet.RasteriseAhead(font.FilePath);
-        return new WindowedGame(school, made, first);
+        return new WindowedGame(school, made, first, pictures);
     }
     catch
     {
@@ -235,7 +238,7 @@ static int Finish(Runtime runtime, ScriptDriver? driver, bool windowed)
 }
 
 /// <summary>The parts of a windowed game made on a worker while its window opens; the runtime goes before the service it posts to.</summary>
-sealed record WindowedGame(SchoolConnection School, Runtime Runtime, string FirstScene) : IDisposable
+sealed record WindowedGame(SchoolConnection School, Runtime Runtime, string FirstScene, Task<List<Zuvi.Engine.Sprite>> Pictures) : IDisposable
 {
     public void Dispose()
     {

@@ -88,10 +88,18 @@ public sealed class WindowHost : IDisposable
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         float dt = Math.Min(GetFrameTime(), LongestFrame);
         runtime.RunFrame(dt, dt);
+        // One upload at most, after the frame is shown: what later screens draw goes up while this one is idle.
+        if (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadAheadBeforeMs) ui.UploadOneAhead();
         audio?.DropReleased();
         NoteFrameTime(start);
         return true;
     }
+
+    // A frame that took longer (its own work and the wait for the frame rate) uploads nothing ahead.
+    const double UploadAheadBeforeMs = 1000.0 / TargetFps + 4;
+
+    /// <summary>Textures later screens will draw, uploaded one an idle frame (see <see cref="UiRenderer.UploadAhead"/>).</summary>
+    public void UploadAhead(IEnumerable<Engine.Texture> textures) => ui.UploadAhead(textures);
 
     /// <summary>Frames over this are logged with their scene: a hitch a player would see.</summary>
     public const double LongFrameMs = 50;

@@ -44,6 +44,9 @@ public sealed class TextureCache : IDisposable
         released.Clear();
     }
 
+    /// <summary>Whether the texture is up, as it is now.</summary>
+    public bool Has(Engine.Texture texture) => uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
+
     public Texture2D Get(Engine.Texture texture)
     {
         if (uploaded.TryGetValue(texture, out var entry))
