@@ -12,6 +12,7 @@ namespace Zuvi.Desktop;
 public static class BenchmarkMode
 {
     public const int WarmUpFrames = 60;
+    static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
 
     /// <summary>A scene with nothing in it: its frame is a clear and a present, the floor the screens are compared with.</summary>
     public const string EmptyScene = "vazio";
@@ -24,7 +25,10 @@ public static class BenchmarkMode
             : GameStart.Prepare(runtime, options, options.BenchmarkScene);
         using var window = new WindowHost(runtime, unlimitedFrameRate: true, size: options.Window);
         runtime.Scenes.LoadNow(scene);
-        for (int i = 0; i < WarmUpFrames; i++) window.Frame();
+        // Long enough for a screen's entrances (cards growing in one after another) to end: the frames timed
+        // then draw what the replay's recorded frame draws.
+        var warming = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames || warming.Elapsed < WarmUpTime; i++) window.Frame();
 
         Func<bool> frame = options.Baseline ? window.Baseline() : window.Frame;
         var times = new List<double>(options.BenchmarkFrames);

@@ -105,7 +105,10 @@ public sealed class WindowHost : IDisposable
     public const double LongFrameMs = 50;
 
     bool firstFrameDrawn;
+    DateTime processStart;
     FrameCost cost;
+    // The scene this frame drew, and the last one whose first frame was told.
+    Scene? drawnScene, toldScene;
 
     void NoteFrameTime(long start)
     {
@@ -114,13 +117,20 @@ public sealed class WindowHost : IDisposable
         {
             firstFrameDrawn = true;
             using var process = Process.GetCurrentProcess();
-            runtime.Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started; the frame: {ms:0} ms ({cost.Describe()})");
+            processStart = process.StartTime;
+            runtime.Log.Info($"First frame drawn {(DateTime.Now - processStart).TotalMilliseconds:0} ms after the process started; the frame: {ms:0} ms ({cost.Describe()})");
         }
         else if (ms > LongFrameMs) runtime.Log.Info($"Long frame: {ms:0} ms in {runtime.Scenes.ActiveSceneName} ({cost.Describe()})");
+        if (drawnScene != toldScene)
+        {
+            toldScene = drawnScene;
+            runtime.Log.Debug($"Scene '{drawnScene?.Name}' first drawn {(DateTime.Now - processStart).TotalMilliseconds:0} ms after the process started");
+        }
     }
 
     void DrawFrame()
     {
+        drawnScene = runtime.Scenes.ActiveScene;
         cost.BeginDraw();
         BeginDrawing();
         try
