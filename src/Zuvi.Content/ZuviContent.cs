@@ -21,20 +21,46 @@ public static class ZuviContent
         return fonts;
     }
 
-    // Every screen's background and Zuvi's poses: each a picture of 50–75 ms to decode, which the first menu,
-    // hub, title or score screen would otherwise spend in one frame.
-    static readonly string[] shownOften =
-    [
-        "fundo_carga", "fundo_hub", "fundo_titulo", "fundo_pontos", "fundo_relatorio",
-        "zuvi_ola", "zuvi_lendo", "zuvi_feliz", "zuvi_animo", "zuvi_pensando",
-    ];
+    // The screens' pictures by name: backgrounds and Zuvi's poses (50–75 ms each to decode), the lessons' pictures,
+    // icons and emoji (1–3 ms each, but a hub or a game shows dozens in its first frame). The other pictures in
+    // Imagens/ are the stages' textures, which their loads read.
+    static readonly string[] interfacePrefixes = ["fundo_", "zuvi_", "licao", "icone_", "emoji_", "btn_", "estrela", "confete"];
 
-    /// <summary>Starts reading, on workers, the pictures the screens show again and again; they stay loaded for the run.</summary>
-    public static void PreloadInBackground(Runtime runtime)
+    /// <summary>Every picture of the screens ("Imagens/fundo_hub", ...), the largest first.</summary>
+    public static List<string> InterfacePictures(string assetsDirectory)
+    {
+        var pictures = new List<string>();
+        var folder = Path.Combine(assetsDirectory, "Imagens");
+        if (!Directory.Exists(folder)) return pictures;
+        foreach (string prefix in interfacePrefixes)
+        {
+            var names = new List<string>();
+            foreach (var file in Directory.EnumerateFiles(folder, prefix + "*.png")) names.Add(Path.GetFileNameWithoutExtension(file));
+            names.Sort(StringComparer.Ordinal);
+            foreach (var name in names) pictures.Add("Imagens/" + name);
+        }
+        return pictures;
+    }
+
+    /// <summary>
+    /// Starts reading, on two workers, every picture the screens show; they stay loaded for the run (about 57 MB,
+    /// most of it the backgrounds), so no screen's first frame decodes one. Gives the pictures read, which a window
+    /// can upload ahead too.
+    /// </summary>
+    public static Task<List<Sprite>> PreloadInBackground(Runtime runtime)
     {
         var resources = runtime.Resources;
-        foreach (string name in shownOften)
-            _ = Task.Run(() => resources.Preload<Sprite>("Imagens/" + name));
+        if (resources.AssetsDirectory is not { } assets) return Task.FromResult(new List<Sprite>());
+        return Task.Run(() =>
+        {
+            var paths = InterfacePictures(assets);
+            Parallel.ForEach(paths, new ParallelOptions { MaxDegreeOfParallelism = 2 }, path => resources.Preload<Sprite>(path));
+            // Read now, they are only looked up (off the main thread, a look-up keeps them for the run too).
+            var pictures = new List<Sprite>();
+            foreach (var path in paths)
+                if (resources.Load<Sprite>(path) is { } sprite) pictures.Add(sprite);
+            return pictures;
+        });
     }
 
     public static void Register(Runtime runtime)

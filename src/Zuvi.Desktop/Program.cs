@@ -148,52 +148,81 @@ static int RunHeadless(LaunchOptions options, Script? script)
 
 static int RunWindowed(LaunchOptions options, Script? script)
 {
-    using var school = SchoolConnection.Open(options);
-    // The store and the content are made on a worker while the window opens, the slowest part of a start.
-    var making = Task.Run(() =>
-    {
-        var made = new Runtime(GameStart.RuntimeOptions(options, school.Handler));
-        try
-        {
-            string first = GameStart.Prepare(made, options, options.Scene);
-            Zuvi.Content.ZuviContent.PreloadInBackground(made);
-            // Font atlases need no window to be rasterised, only to be uploaded.
-            foreach (var font in Zuvi.Content.ZuviContent.Preload(made)) UiFontSet.RasteriseAhead(font.FilePath);
-            return (Runtime: made, Scene: first);
-        }
-        catch
-        {
-            made.Dispose();
-            throw;
-        }
-    });
+    CompileAheadAsLastTime(options.DataDirectory);
+    // What only later screens need (the school service, the other screens' pictures) waits for the first frame.
+    var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+    // The store, the runtime and the content are made on a worker while the window opens, the slowest part of a start.
+    var making = Task.Run(() => MakeGame(options, firstFrame.Task));
     try { WindowHost.OpenWindow(options.Window); }
     catch
     {
         Task.WhenAny(making).Wait();
-        if (making.IsCompletedSuccessfully) making.Result.Runtime.Dispose();
+        if (making.IsCompletedSuccessfully) making.Result.Dispose();
         throw;
     }
     Task.WhenAny(making).Wait();
-    var (runtime, scene) = WindowOrNothing(making);
-    using var owned = runtime;
+    using var game = WindowOrNothing(making);
+    var (school, runtime) = (game.School, game.Runtime);
     runtime.MakeCurrent();
     school.WhenRunning(runtime, () => runtime.Log.Info(school.Description));
     using var window = new WindowHost(runtime, size: options.Window);
+    // Once read, the screens' pictures go up to the graphics card in idle frames, one a frame.
+    game.Pictures.ContinueWith(read => runtime.Post(() => window.UploadAhead(read.Result.Select(p => p.Texture))),
+        TaskContinuationOptions.OnlyOnRanToCompletion);
     TellIfMovedAside(runtime, windowed: true, waitForPlayer: script is null);
-    runtime.Scenes.LoadNow(scene);
+    runtime.Scenes.LoadNow(game.FirstScene);
     var driver = script is null ? null : new ScriptDriver(runtime, script, Console.Out, windowed: true);
     FrameLoop.Run(runtime, driver, () =>
     {
         school.ThrowIfFailed();
-        return window.Frame();
+        bool open = window.Frame();
+        firstFrame.TrySetResult();
+        return open;
     });
+    firstFrame.TrySetResult();
     school.WaitUntilRunning();
     return Finish(runtime, driver, windowed: true);
 }
 
-// The runtime made beside the window, or its failure with the window closed, so a message can open its own.
-static (Runtime, string) WindowOrNothing(Task<(Runtime Runtime, string Scene)> making)
+static WindowedGame MakeGame(LaunchOptions options, Task firstFrame)
+{
+    var school = SchoolConnection.Open(options, startAfter: firstFrame);
+    Runtime? made = null;
+    try
+    {
+        made = new Runtime(GameStart.RuntimeOptions(options, school.Handler));
+        string first = GameStart.Prepare(made, options, options.Scene);
+        var preloading = made;
+        var pictures = firstFrame.ContinueWith(_ => Zuvi.Content.ZuviContent.PreloadInBackground(preloading), TaskScheduler.Default).Unwrap();
+        // Font atlases need no window to be rasterised, only to be uploaded.
+        foreach (var font in Zuvi.Content.ZuviContent.Preload(made)) UiFontSet.RasteriseAhead(font.FilePath);
+        return new WindowedGame(school, made, first, pictures);
+    }
+    catch
+    {
+        made?.Dispose();
+        school.Dispose();
+        throw;
+    }
+}
+
+// .NET's multicore JIT: what the last start compiled is compiled again on a spare core from the first moment,
+// not on the main thread when first needed (the parts no ReadyToRun image holds: generics over the game's own
+// structs, the framework's vectorised helpers). The profile is kept with the player's data; without it (the first
+// start, a directory that cannot be written) the start only compiles as it goes.
+static void CompileAheadAsLastTime(string dataDirectory)
+{
+    try
+    {
+        Directory.CreateDirectory(dataDirectory);
+        System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
+        System.Runtime.ProfileOptimization.StartProfile("zuvi-inicio.jitprofile");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+}
+
+// What was made beside the window, or its failure with the window closed, so a message can open its own.
+static WindowedGame WindowOrNothing(Task<WindowedGame> making)
 {
     if (making.IsCompletedSuccessfully) return making.Result;
     Raylib_cs.Raylib.CloseWindow();
@@ -210,4 +239,14 @@ static int Finish(Runtime runtime, ScriptDriver? driver, bool windowed)
     if (driver is null) return 0;
     Console.WriteLine(driver.Failures == 0 ? "script: every check held" : $"script: {driver.Failures} failed");
     return driver.ExitCode;
+}
+
+/// <summary>The parts of a windowed game made on a worker while its window opens; the runtime goes before the service it posts to.</summary>
+sealed record WindowedGame(SchoolConnection School, Runtime Runtime, string FirstScene, Task<List<Zuvi.Engine.Sprite>> Pictures) : IDisposable
+{
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        School.Dispose();
+    }
 }

@@ -30,10 +30,20 @@ public sealed class RaylibAudioDeviceTests : IDisposable
         return path;
     }
 
+    [Theory]
+    [InlineData(false, "INF No sound device could be opened; the game runs silent.")]
+    [InlineData(true, "WRN The sound device failed to open: no card")]
+    public void A_device_that_did_not_open_beside_the_window_leaves_the_game_silent_and_says_why(bool failed, string line)
+    {
+        var opening = failed ? Task.FromException<bool>(new InvalidOperationException("no card")) : Task.FromResult(false);
+        Assert.Null(RaylibAudioDevice.TryOpen(log, opening));
+        Assert.Contains(log.Recent, l => l.EndsWith(" " + line));
+    }
+
     [SkippableFact]
     public void Overlapping_plays_of_one_clip_sound_together_and_stop_apart()
     {
-        var device = RaylibAudioDevice.TryOpen(log);
+        var device = RaylibAudioDevice.TryOpen(log, Task.FromResult(RaylibAudioDevice.OpenQuietly()));
         if (device is null)
         {
             // The game goes on silent and says so; the plays themselves cannot be checked here.

@@ -24,4 +24,23 @@ public sealed class SchoolConnectionTests : IDisposable
         Assert.NotEqual(SchoolConnection.Starting.ToString(), Escola.EnderecoBase + "/");
         Assert.Contains(Escola.EnderecoBase, school.Description);
     }
+
+    [Fact]
+    public async Task A_service_told_to_wait_starts_only_then_and_one_still_waiting_closes_at_once()
+    {
+        string database = Path.Combine(dir, "escola-de-prueba.db");
+        var never = new TaskCompletionSource();
+        var waiting = SchoolConnection.Open(new LaunchOptions { DataDirectory = dir }, startAfter: never.Task);
+        await Task.Delay(300);
+        Assert.False(File.Exists(database));
+        // A game that ends before its first frame (a window that failed) must not wait for a start that never comes.
+        var closing = Task.Run(waiting.Dispose);
+        Assert.Same(closing, await Task.WhenAny(closing, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        var firstFrame = new TaskCompletionSource();
+        using var school = SchoolConnection.Open(new LaunchOptions { DataDirectory = dir }, startAfter: firstFrame.Task);
+        firstFrame.SetResult();
+        school.WaitUntilRunning();
+        Assert.True(File.Exists(database));
+    }
 }

@@ -145,6 +145,26 @@ public sealed class UiRendererTests(UiWindow window) : IDisposable
     }
 
     [SkippableFact]
+    public void TexturesAskedForAheadGoUpOneAnIdleFrameAndOnlyOnce()
+    {
+        Skip.IfNot(window.Available, window.Unavailable);
+        var renderer = window.Renderer!;
+        var later = Texture.Solid(8, 8, Blue);
+        var drawn = Texture.Solid(4, 4, Orange);
+        renderer.GpuTexture(drawn); // already up
+        int before = GpuUploads.Count;
+
+        renderer.UploadAhead([later, drawn, later]);
+        Assert.True(renderer.UploadOneAhead());
+        Assert.Equal(before + 1, GpuUploads.Count);
+        Assert.False(renderer.UploadOneAhead());
+        Assert.Equal(before + 1, GpuUploads.Count);
+        // Drawn afterwards, it is the copy already up.
+        Assert.Equal(renderer.GpuTexture(later).Id, renderer.GpuTexture(later).Id);
+        Assert.Equal(before + 1, GpuUploads.Count);
+    }
+
+    [SkippableFact]
     public void ARecordedFrameReplaysToTheSamePicture()
     {
         Skip.IfNot(window.Available, window.Unavailable);

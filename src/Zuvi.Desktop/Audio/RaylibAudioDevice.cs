@@ -33,9 +33,31 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     RaylibAudioDevice(Log log) => this.log = log;
 
-    public static RaylibAudioDevice? TryOpen(Log log)
+    /// <summary>
+    /// Opens raylib's sound device, on any thread, where this machine has one; true if it is ready. Raylib's own
+    /// lines are kept off standard output (where a script's report goes) and ALSA's off standard error.
+    /// </summary>
+    public static bool OpenQuietly()
     {
-        if (SoundOutput.Available() && QuietStderr.Run(() => { InitAudioDevice(); return IsAudioDeviceReady(); })) return new RaylibAudioDevice(log);
+        if (!SoundOutput.Available()) return false;
+        return QuietStderr.Run(() =>
+        {
+            InitAudioDevice();
+            return IsAudioDeviceReady();
+        });
+    }
+
+    /// <param name="opening">The device's opening (<see cref="OpenQuietly"/>), perhaps still under way.</param>
+    public static RaylibAudioDevice? TryOpen(Log log, Task<bool> opening)
+    {
+        bool ready;
+        try { ready = opening.GetAwaiter().GetResult(); }
+        catch (Exception e)
+        {
+            log.Warning($"The sound device failed to open: {e.Message}");
+            ready = false;
+        }
+        if (ready) return new RaylibAudioDevice(log);
         log.Info("No sound device could be opened; the game runs silent.");
         return null;
     }

@@ -8,7 +8,8 @@ namespace Zuvi.Desktop;
 /// allocated. With --baseline, one frame is recorded from both renderers and its exact drawing replayed
 /// instead, which shows what the renderers and the engine cost above the drawing itself. With --paired, both
 /// in turns: a frame is recorded, replayed for a run of frames, then the engine runs as many, and so on, so
-/// a machine whose load comes and goes weighs on both alike.
+/// a machine whose load comes and goes weighs on both alike. The scene "vazio" is
+/// an empty one, added for the benchmark.
 /// </summary>
 public static class BenchmarkMode
 {
@@ -16,13 +17,23 @@ public static class BenchmarkMode
     /// <summary>Frames in each of --paired's turns: long enough to settle, short next to a change of load.</summary>
     public const int PairedRun = 30;
 
+    static readonly TimeSpan WarmUpTime = TimeSpan.FromSeconds(3);
+
+    /// <summary>A scene with nothing in it: its frame is a clear and a present, the floor the screens are compared with.</summary>
+    public const string EmptyScene = "vazio";
+
     public static int Run(LaunchOptions options)
     {
         using var runtime = new Runtime(GameStart.RuntimeOptions(options));
-        string scene = GameStart.Prepare(runtime, options, options.BenchmarkScene);
+        string scene = options.BenchmarkScene == EmptyScene
+            ? WithEmptyScene(runtime, options)
+            : GameStart.Prepare(runtime, options, options.BenchmarkScene);
         using var window = new WindowHost(runtime, unlimitedFrameRate: true, size: options.Window);
         runtime.Scenes.LoadNow(scene);
-        for (int i = 0; i < WarmUpFrames; i++) window.Frame();
+        // Long enough for a screen's entrances (cards growing in one after another) to end: the frames timed
+        // then draw what the replay's recorded frame draws.
+        var warming = Stopwatch.StartNew();
+        for (int i = 0; i < WarmUpFrames || warming.Elapsed < WarmUpTime; i++) window.Frame();
         // --verbose: where the engine's frame goes (the replay has no stages to show).
         var timings = options.Verbose && !options.Baseline ? new FrameTimings() : null;
         runtime.Timings = timings;
@@ -105,5 +116,12 @@ public static class BenchmarkMode
             AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             return open;
         }
+    }
+
+    static string WithEmptyScene(Runtime runtime, LaunchOptions options)
+    {
+        GameStart.Prepare(runtime, options, null);
+        if (!runtime.Scenes.Exists(EmptyScene)) runtime.Scenes.Register(EmptyScene, _ => { });
+        return EmptyScene;
     }
 }

@@ -30,7 +30,7 @@ public static class CommandLineParser
             (o, v) => o with { ClockStart = Clock(v) }),
         new("--verbose", null, "diagnostic lines also to the console",
             (o, _) => o with { Verbose = true }),
-        new("--benchmark", "SCENE", "draw frames of SCENE and print frame-time statistics",
+        new("--benchmark", "SCENE", "draw frames of SCENE (vazio: an empty scene) and print frame-time statistics",
             (o, v) => o with { BenchmarkScene = NotEmpty("--benchmark", v) }),
         new("--frames", "N", $"how many frames --benchmark draws (default {LaunchOptions.DefaultBenchmarkFrames})",
             (o, v) => o with { BenchmarkFrames = Frames(v) }),
@@ -137,10 +137,16 @@ public static class CommandLineParser
     static string SchoolUrl(string value)
     {
         if (value == LaunchOptions.EmbeddedSchool) return value;
-        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            return value;
-        throw new CommandLineException($"--school-url needs an http:// or https:// address, or '{LaunchOptions.EmbeddedSchool}'");
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new CommandLineException($"--school-url needs an http:// or https:// address, or '{LaunchOptions.EmbeddedSchool}'");
+        // Passwords travel in the login request: plain HTTP only to this machine. Told here, before a window opens.
+        if (uri.Scheme != Uri.UriSchemeHttps && !IsLoopback(uri))
+            throw new CommandLineException($"--school-url must use https:// unless it names this machine ({uri.Host})");
+        return value;
     }
+
+    static bool IsLoopback(Uri uri) =>
+        uri.IsLoopback || (System.Net.IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && System.Net.IPAddress.IsLoopback(ip));
 
     public static string Usage
     {

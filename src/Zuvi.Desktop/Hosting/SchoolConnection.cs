@@ -1,4 +1,3 @@
-using System.Net;
 using Zuvi.Game;
 using Zuvi.SchoolService;
 
@@ -6,8 +5,8 @@ namespace Zuvi.Desktop;
 
 /// <summary>
 /// Points the game at the school's web service: the one named on the command line, or the reference service
-/// run inside the game on loopback with its demo account. The embedded service starts on a worker beside the
-/// window and the opening scene; the game's requests go through <see cref="Handler"/>, which holds a request
+/// run inside the game on loopback with its demo account. The embedded service starts on a worker, in a window
+/// once the first frame is drawn; the game's requests go through <see cref="Handler"/>, which holds a request
 /// until the service runs, so only a login (or an upload) made in its first moments waits for it.
 /// </summary>
 public sealed class SchoolConnection : IDisposable
@@ -16,10 +15,12 @@ public sealed class SchoolConnection : IDisposable
     internal static readonly Uri Starting = new("http://127.0.0.1:1/");
 
     readonly Task<EmbeddedSchoolService>? starting;
+    readonly CancellationTokenSource notNeeded;
 
-    SchoolConnection(Task<EmbeddedSchoolService>? starting)
+    SchoolConnection(Task<EmbeddedSchoolService>? starting, CancellationTokenSource notNeeded)
     {
         this.starting = starting;
+        this.notNeeded = notNeeded;
         Handler = starting is null ? null : new WaitForService(starting);
     }
 
@@ -31,23 +32,26 @@ public sealed class SchoolConnection : IDisposable
         ? $"School service: {Escola.EnderecoBase}"
         : $"School service: embedded test service at {Escola.EnderecoBase}; teachers' results page: {Escola.EnderecoBase}/resultados";
 
-    public static SchoolConnection Open(LaunchOptions options)
+    /// <param name="startAfter">The embedded service starts once this has completed (a window's first frame, say), so its start does not compete with what comes first.</param>
+    public static SchoolConnection Open(LaunchOptions options, Task? startAfter = null)
     {
+        // The command line has refused any address but https:// or this machine's.
         if (options.SchoolUrl != LaunchOptions.EmbeddedSchool)
         {
-            var uri = new Uri(options.SchoolUrl);
-            // Passwords travel in the login request: plain HTTP only to this machine.
-            if (uri.Scheme != Uri.UriSchemeHttps && !IsLoopback(uri))
-                throw new CommandLineException($"--school-url must use https:// unless it names this machine ({uri.Host})");
             Escola.EnderecoBase = options.SchoolUrl.TrimEnd('/');
             Escola.AvisoDeLogin = "";
-            return new SchoolConnection(null);
+            return new SchoolConnection(null, new CancellationTokenSource());
         }
 
         var settings = new EmbeddedSchoolOptions();
         Escola.EnderecoBase = Starting.ToString().TrimEnd('/');
         Escola.AvisoDeLogin = $"Servidor de prueba en este equipo: usuario «{settings.DemoStudentUser}», contraseña «{settings.DemoStudentPassword}».";
-        return new SchoolConnection(Task.Run(() => Start(options.DataDirectory, settings)));
+        var notNeeded = new CancellationTokenSource();
+        return new SchoolConnection(Task.Run(async () =>
+        {
+            if (startAfter is not null) await startAfter.WaitAsync(notNeeded.Token);
+            return await Start(options.DataDirectory, settings);
+        }), notNeeded);
     }
 
     static async Task<EmbeddedSchoolService> Start(string dataDirectory, EmbeddedSchoolOptions settings)
@@ -83,16 +87,18 @@ public sealed class SchoolConnection : IDisposable
         if (starting is { IsFaulted: true }) starting.GetAwaiter().GetResult();
     }
 
-    static bool IsLoopback(Uri uri) =>
-        uri.IsLoopback || (IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
-
     public void Dispose()
     {
         Handler?.Dispose();
-        if (starting is null) return;
-        // A service that never started has nothing to stop.
-        try { starting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult(); }
-        catch (SchoolDatabaseException) { }
+        // A service still waiting for its moment to start never starts.
+        notNeeded.Cancel();
+        if (starting is not null)
+        {
+            // A service that never started has nothing to stop.
+            try { starting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult(); }
+            catch (Exception e) when (e is SchoolDatabaseException or OperationCanceledException) { }
+        }
+        notNeeded.Dispose();
     }
 
     /// <summary>Sends a request once the service runs, with the service's own port in place of the stand-in one.</summary>

@@ -30,10 +30,15 @@ public sealed class WindowHost : IDisposable
         SetTargetFPS(unlimitedFrameRate ? 0 : TargetFps);
         scene = new SceneRenderer();
         ui = new UiRenderer();
-        // Without a sound card raylib warns on standard output, where a script's report goes; TryOpen logs that case.
-        SetTraceLogLevel(TraceLogLevel.Error);
-        audio = RaylibAudioDevice.TryOpen(runtime.Log);
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        if (soundOpening is null)
+        {
+            // A window opened before, whose sound device an earlier host had and closed.
+            SetTraceLogLevel(TraceLogLevel.Error);
+            soundOpening = Task.FromResult(RaylibAudioDevice.OpenQuietly());
+            SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        audio = RaylibAudioDevice.TryOpen(runtime.Log, soundOpening);
+        soundOpening = null;
         if (audio is not null) runtime.Audio = audio;
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         runtime.Draw = DrawFrame;
@@ -48,13 +53,20 @@ public sealed class WindowHost : IDisposable
         NoDisplayException.ThrowIfNoDisplay();
         // A failed window is reported by our own line, not raylib's.
         SetTraceLogLevel(TraceLogLevel.None);
+        // The sound device needs no window: it opens beside it (tens of milliseconds on some machines).
+        var sound = Task.Run(RaylibAudioDevice.OpenQuietly);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = size ?? WindowSize.Default;
         InitWindow(width, height, "Zuvi");
+        Task.WhenAny(sound).Wait();
+        soundOpening = sound;
         if (!IsWindowReady()) throw new NoDisplayException(NoDisplayException.NoWindow);
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetExitKey(KeyboardKey.Null); // Escape belongs to the game
     }
+
+    // The sound device opened beside the last window, for the host that takes that window.
+    static Task<bool>? soundOpening;
 
     /// <summary>Texture and clip changes in the last frame's interface.</summary>
     public int InterfaceStateChanges => ui.StateChanges;
@@ -71,21 +83,34 @@ public sealed class WindowHost : IDisposable
         if (WindowShouldClose()) return false;
         long start = Stopwatch.GetTimestamp();
         runtime.Timings?.BeginFrame();
+        cost.Begin();
         if (IsKeyPressed(KeyboardKey.F11)) ToggleBorderlessWindowed();
         input.Sample(runtime.Input);
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         float dt = Math.Min(GetFrameTime(), LongestFrame);
         if (runtime.Timings is { } timings) timings.Mark(timings.Stage("host input"));
         runtime.RunFrame(dt, dt);
+        // One upload at most, after the frame is shown: what later screens draw goes up while this one is idle.
+        if (Stopwatch.GetElapsedTime(start).TotalMilliseconds < UploadAheadBeforeMs) ui.UploadOneAhead();
         audio?.DropReleased();
         NoteFrameTime(start);
         return true;
     }
 
+    // A frame that took longer (its own work and the wait for the frame rate) uploads nothing ahead.
+    const double UploadAheadBeforeMs = 1000.0 / TargetFps + 4;
+
+    /// <summary>Textures later screens will draw, uploaded one an idle frame (see <see cref="UiRenderer.UploadAhead"/>).</summary>
+    public void UploadAhead(IEnumerable<Engine.Texture> textures) => ui.UploadAhead(textures);
+
     /// <summary>Frames over this are logged with their scene: a hitch a player would see.</summary>
     public const double LongFrameMs = 50;
 
     bool firstFrameDrawn;
+    DateTime processStart;
+    FrameCost cost;
+    // The scene this frame drew, and the last one whose first frame was told.
+    Scene? drawnScene, toldScene;
 
     void NoteFrameTime(long start)
     {
@@ -94,14 +119,22 @@ public sealed class WindowHost : IDisposable
         {
             firstFrameDrawn = true;
             using var process = Process.GetCurrentProcess();
-            runtime.Log.Info($"First frame drawn {(DateTime.Now - process.StartTime).TotalMilliseconds:0} ms after the process started");
+            processStart = process.StartTime;
+            runtime.Log.Info($"First frame drawn {(DateTime.Now - processStart).TotalMilliseconds:0} ms after the process started; the frame: {ms:0} ms ({cost.Describe()})");
         }
-        else if (ms > LongFrameMs) runtime.Log.Info($"Long frame: {ms:0} ms in {runtime.Scenes.ActiveSceneName}");
+        else if (ms > LongFrameMs) runtime.Log.Info($"Long frame: {ms:0} ms in {runtime.Scenes.ActiveSceneName} ({cost.Describe()})");
+        if (drawnScene != toldScene)
+        {
+            toldScene = drawnScene;
+            runtime.Log.Debug($"Scene '{drawnScene?.Name}' first drawn {(DateTime.Now - processStart).TotalMilliseconds:0} ms after the process started");
+        }
     }
 
     void DrawFrame()
     {
         var timings = runtime.Timings;
+        drawnScene = runtime.Scenes.ActiveScene;
+        cost.BeginDraw();
         BeginDrawing();
         try
         {
@@ -110,7 +143,11 @@ public sealed class WindowHost : IDisposable
             timings?.Mark(timings.Stage("interface"));
             runtime.WriteScreenshots(ScreenCapture.Write);
         }
-        finally { EndDrawing(); }
+        finally
+        {
+            EndDrawing();
+            cost.EndDraw();
+        }
         timings?.Mark(timings.Stage("present"));
     }
 

@@ -44,6 +44,9 @@ public sealed class TextureCache : IDisposable
         released.Clear();
     }
 
+    /// <summary>Whether the texture is up, as it is now.</summary>
+    public bool Has(Engine.Texture texture) => uploaded.TryGetValue(texture, out var entry) && entry.Version == texture.Version;
+
     public Texture2D Get(Engine.Texture texture)
     {
         if (uploaded.TryGetValue(texture, out var entry))
@@ -51,7 +54,12 @@ public sealed class TextureCache : IDisposable
             if (entry.Version == texture.Version) return entry.Gpu;
             var gpu = entry.Gpu;
             if (mipmaps) gpu = ReplaceWithLevels(gpu, texture);
-            else UpdateTexture(gpu, texture.Rgba);
+            else
+            {
+                long started = GpuUploads.Begin();
+                UpdateTexture(gpu, texture.Rgba);
+                GpuUploads.End(started);
+            }
             uploaded[texture] = (texture.Version, gpu);
             return gpu;
         }
@@ -62,6 +70,7 @@ public sealed class TextureCache : IDisposable
 
     unsafe Texture2D Upload(Engine.Texture texture)
     {
+        long started = GpuUploads.Begin();
         Texture2D gpu;
         fixed (byte* pixels = texture.Rgba)
         {
@@ -78,6 +87,7 @@ public sealed class TextureCache : IDisposable
         if (mipmaps) GenTextureMipmaps(ref gpu);
         SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(gpu, wrap);
+        GpuUploads.End(started);
         return gpu;
     }
 
@@ -118,8 +128,10 @@ public sealed class TextureCache : IDisposable
             Mipmaps = count,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        long started = GpuUploads.Begin();
         fixed (byte* data = chain)
             gpu.Id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, count);
+        GpuUploads.End(started);
         if (gpu.Id == 0) return gpu;
         SetTextureFilter(gpu, TextureFilter.Trilinear);
         SetTextureWrap(gpu, wrap);

@@ -22,6 +22,29 @@ sealed class UiFontCache : IDisposable
         return set;
     }
 
+    bool allAheadUp;
+    readonly List<string> pathsAhead = new();
+
+    /// <summary>
+    /// Uploads one atlas that was rasterised ahead and is ready, for an idle moment: the screen that first draws
+    /// its size then finds it there. False once every atlas asked for ahead is up.
+    /// </summary>
+    public bool UploadOneAhead()
+    {
+        if (allAheadUp) return false;
+        UiFontSet.PathsAhead(pathsAhead);
+        foreach (var path in pathsAhead) Get(path); // the set takes its atlases over
+        bool waiting = false;
+        foreach (var set in loaded.Values)
+            switch (set.UploadOneReady())
+            {
+                case UiFontSet.AheadState.Uploaded: return true;
+                case UiFontSet.AheadState.Rasterising: waiting = true; break;
+            }
+        allAheadUp = !waiting;
+        return false;
+    }
+
     public void Dispose()
     {
         foreach (var set in loaded.Values) set.Dispose();
@@ -73,14 +96,46 @@ sealed class UiFontSet : IDisposable
             ahead.GetOrAdd((path, size), key => Task.Run(() => Rasterise(file.Value, key.Size)));
     }
 
+    /// <summary>Puts in <paramref name="paths"/> the font files with atlases rasterised ahead that no set has taken yet.</summary>
+    public static void PathsAhead(List<string> paths)
+    {
+        paths.Clear();
+        if (ahead.IsEmpty) return;
+        foreach (var key in ahead.Keys)
+            if (!paths.Contains(key.Path)) paths.Add(key.Path);
+    }
+
+    public enum AheadState { Uploaded, Rasterising, Done }
+
+    /// <summary>Uploads one atlas of this set rasterised ahead, if one is ready.</summary>
+    public AheadState UploadOneReady()
+    {
+        var state = AheadState.Done;
+        for (int i = 0; i < rasterising.Length; i++)
+        {
+            if (rasterising[i] is not { } task) continue;
+            if (!task.IsCompleted)
+            {
+                state = AheadState.Rasterising;
+                continue;
+            }
+            For(rasterSizes[i]);
+            return AheadState.Uploaded;
+        }
+        return state;
+    }
+
     /// <summary>The atlas a text of this pixel size is drawn from.</summary>
     public Raylib_cs.Font For(float pixelSize)
     {
         int i = SizeIndex(pixelSize);
         if (atlases[i] is Raylib_cs.Font font) return font;
+        // Waiting for an atlas still being rasterised counts as its upload: both hold the frame.
+        long started = GpuUploads.Begin();
         var cpu = rasterising[i] is Task<Rasterised> ahead ? ahead.GetAwaiter().GetResult() : Rasterise(file.Value, rasterSizes[i]);
         rasterising[i] = null;
         font = cpu.Upload(rasterSizes[i]);
+        GpuUploads.End(started);
         atlases[i] = font;
         return font;
     }

@@ -224,6 +224,29 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
+    readonly Queue<Engine.Texture> texturesAhead = new();
+
+    /// <summary>Textures a screen will draw (read ahead on workers), to upload in idle moments with <see cref="UploadOneAhead"/>.</summary>
+    public void UploadAhead(IEnumerable<Engine.Texture> textures)
+    {
+        foreach (var texture in textures) texturesAhead.Enqueue(texture);
+    }
+
+    /// <summary>
+    /// Uploads one texture or font atlas asked for ahead that is not up yet, so that the screen that first draws
+    /// it does not pay for it in that frame. False when nothing is left.
+    /// </summary>
+    public bool UploadOneAhead()
+    {
+        while (texturesAhead.TryDequeue(out var texture))
+        {
+            if (texture.IsReleased || textures.Has(texture)) continue;
+            textures.Get(texture);
+            return true;
+        }
+        return fonts.UploadOneAhead();
+    }
+
     /// <summary>The GPU copy of an engine texture, as this renderer draws it (for replays).</summary>
     public Texture2D GpuTexture(Engine.Texture texture) => textures.Get(texture);
 

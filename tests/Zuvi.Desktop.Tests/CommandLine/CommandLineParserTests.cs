@@ -16,6 +16,8 @@ public class CommandLineParserTests
         { ["--clock", "2024-03-05 14:30:00"], Defaults with { ClockStart = new DateTime(2024, 3, 5, 14, 30, 0, DateTimeKind.Local) } },
         { ["--school-url", "http://127.0.0.1:5000/"], Defaults with { SchoolUrl = "http://127.0.0.1:5000/" } },
         { ["--school-url", "embedded"], Defaults },
+        { ["--school-url", "http://[::1]:8175"], Defaults with { SchoolUrl = "http://[::1]:8175" } },
+        { ["--school-url", "https://escuela.example/zuvi"], Defaults with { SchoolUrl = "https://escuela.example/zuvi" } },
         { ["--benchmark", "galeria", "--frames", "300"], Defaults with { BenchmarkScene = "galeria", BenchmarkFrames = 300 } },
         { ["--benchmark", "galeria", "--baseline"], Defaults with { BenchmarkScene = "galeria", Baseline = true } },
         { ["--benchmark", "galeria", "--paired"], Defaults with { BenchmarkScene = "galeria", Paired = true } },
@@ -43,6 +45,8 @@ public class CommandLineParserTests
     [InlineData("--clock 2024-03-05", "--clock needs a local time written \"yyyy-MM-dd HH:mm:ss\"")]
     [InlineData("--clock 05/03/2024_14:30:00", "--clock needs a local time")]
     [InlineData("--school-url ftp://x", "--school-url needs an http:// or https:// address")]
+    [InlineData("--school-url http://escuela.example/zuvi", "--school-url must use https:// unless it names this machine (escuela.example)")]
+    [InlineData("--school-url http://10.0.0.7:8175", "--school-url must use https:// unless it names this machine (10.0.0.7)")]
     [InlineData("--frames 10", "--frames goes with --benchmark")]
     [InlineData("--baseline", "--baseline goes with --benchmark")]
     [InlineData("--paired", "--paired goes with --benchmark")]
