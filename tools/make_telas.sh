@@ -7,19 +7,7 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 out="$PWD/docs/telas"
 
-started_xvfb=""
-cleanup() { [ -n "$started_xvfb" ] && kill "$started_xvfb" 2>/dev/null || true; }
-trap cleanup EXIT
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 90 120); do
-    [ -e "/tmp/.X11-unix/X$n" ] || [ -e "/tmp/.X$n-lock" ] && continue
-    Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
-    started_xvfb=$!
-    export DISPLAY=":$n"
-    for _ in $(seq 1 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
-    break
-  done
-fi
+. tools/virtual-display.sh
 
 # The pictures of the last run go first, so a screen that became JPEG (or PNG) leaves no stale copy.
 find "$out" -maxdepth 1 \( -name '*-[0-9]*x[0-9]*.png' -o -name '*-[0-9]*x[0-9]*.jpg' \
