@@ -136,6 +136,8 @@ public sealed class SceneManager
             {
                 // A stage's first frames would otherwise compile the 3D code on the main thread.
                 StageWarmUp.Once(runtime.Log);
+                // The stage's scripts make their loading overlays when they start.
+                runtime.Resources.PreloadTemplateReads();
                 load.construction = Prepare(source, load);
             });
         else if (definition.Assets.Count > 0)
