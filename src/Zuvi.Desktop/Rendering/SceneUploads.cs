@@ -39,9 +39,6 @@ internal sealed class SceneUploads
         this.quality = quality;
     }
 
-    /// <summary>Items found in the scene last gathered: textures (3D and interface), meshes, programs.</summary>
-    public (int Textures, int Meshes, int Programs) Gathered => (sceneTextures.Count + interfaceImages.Count + particleTextures.Count, meshes.Count, programs.Count);
-
     /// <summary>Does the next slice for <paramref name="hidden"/>; true once everything it draws is ready.</summary>
     public bool PrepareSome(Scene hidden)
     {

@@ -144,6 +144,8 @@ public sealed class SceneManager
     {
         var load = new SceneLoad(definition, mode);
         if (definition is null) return load; // never progresses: the caller's loading screen stays
+        // With the "loaded" line, it brackets the frames a load took (the long-frame log's lines between them).
+        runtime.Log.Info($"Scene '{definition.Name}' loading ({mode}, asynchronously).");
         if (definition.Source is { } source)
         {
             try { DataSceneLoadStarting?.Invoke(definition.Name); }
