@@ -95,6 +95,12 @@ public static class ZuviContent
         StageTypes.AddAssembly(typeof(ZuviContent).Assembly);
         if (runtime.Resources.AssetsDirectory is { } assets)
             StageScene.RegisterFolder(runtime, Path.Combine(assets, StagesFolder));
+        // A stage takes the stored graphics level when it starts (principal3D); taken from the start of its load,
+        // a window gets the stage's shaders ready for that level while the loading screen shows.
+        runtime.Scenes.DataSceneLoadStarting += name =>
+        {
+            if (name.StartsWith("cenario", StringComparison.OrdinalIgnoreCase)) runtime.Quality.Level = controleGeral.getGrafico();
+        };
     }
 
     public const string StagesFolder = "Cenas";

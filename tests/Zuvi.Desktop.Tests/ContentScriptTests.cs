@@ -4,7 +4,8 @@ namespace Zuvi.Desktop.Tests;
 /// The real game, headless, driven by the scripts in Scripts/ as a player would go through it: the way in
 /// (login, players, load game, settings), a hub player's game from the hub to the score screen and report, the
 /// stage bots (a stage walked by its way from the start to its chests, through its gates and out, and a chest's
-/// game), and a walk through the 3D gallery's volumes.
+/// game), the whole adventure from a new player to the closing scene in one run, and a walk through the 3D
+/// gallery's volumes.
 /// </summary>
 public class ContentScriptTests
 {
@@ -17,6 +18,7 @@ public class ContentScriptTests
     [InlineData("fase1-percurso.txt", null)]
     [InlineData("aventura-inicio.txt", null)]
     [InlineData("aventura-final.txt", null)]
+    [InlineData("aventura-completa.txt", null)]
     [InlineData("fase2-percurso.txt", null)]
     [InlineData("fase3-percurso.txt", null)]
     [InlineData("fase4-percurso.txt", null)]

@@ -9,11 +9,15 @@ public static class Modelos
 
     public static void Register(Runtime runtime)
     {
-        runtime.Resources.RegisterTemplate("Prefabs/loading2", Loading2Overlay);
-        runtime.Resources.RegisterTemplate("Prefabs/loading", LoadingComSlider);
-        runtime.Resources.RegisterTemplate("Prefabs/Canvas AniLoadGame", AniLoadGame);
+        runtime.Resources.RegisterTemplate("Prefabs/loading2", Loading2Overlay, FundoDeCarga);
+        runtime.Resources.RegisterTemplate("Prefabs/loading", LoadingComSlider, FundoDeCarga);
+        runtime.Resources.RegisterTemplate("Prefabs/Canvas AniLoadGame", AniLoadGame, [.. FundoDeCarga, ("Imagens/estrela", typeof(Sprite))]);
         runtime.Resources.RegisterTemplate(BotaoJogador, BotaoDaLista);
     }
+
+    // What every loading screen shows (Estilo.FundoDeCarga): pictures of 5–75 ms to decode.
+    static readonly (string Path, Type Type)[] FundoDeCarga =
+        [("Imagens/fundo_carga", typeof(Sprite)), ("Imagens/zuvi_lendo", typeof(Sprite))];
 
     // The overlay the games create when they end: the bar is an image filled from the left.
     static void Loading2Overlay()

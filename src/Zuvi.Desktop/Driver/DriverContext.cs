@@ -18,9 +18,9 @@ public sealed class DriverContext(Runtime runtime, TextWriter output, bool windo
         string shown = SecretText.Shown(this, line);
         if (!ReferenceEquals(shown, line.Source) && line.Name == "expect-text")
             (expected, actual) = (SecretText.Mask, SecretText.Mask);
-        output.WriteLine($"FAIL line {line.LineNumber}: {shown}: expected {expected}, actual {actual}");
+        output.WriteLine($"FAIL {line.Where}: {shown}: expected {expected}, actual {actual}");
         output.Flush();
-        Runtime.Log.Warning($"Script line {line.LineNumber} failed: {shown}: expected {expected}, actual {actual}");
+        Runtime.Log.Warning($"Script {line.Where} failed: {shown}: expected {expected}, actual {actual}");
     }
 
     /// <summary>A line of a command's own report (list), not a failure.</summary>

@@ -48,7 +48,7 @@ public sealed class ScriptDriver
         foreach (var line in script.Lines)
         {
             current = line;
-            context.Runtime.Log.Debug($"Script line {line.LineNumber}: {SecretText.Shown(context, line)}");
+            context.Runtime.Log.Debug($"Script {line.Where}: {SecretText.Shown(context, line)}");
             foreach (var frame in line.Command.Run(context, line)) yield return frame;
             if (context.QuitRequested) yield break;
         }

@@ -6,6 +6,12 @@ namespace Zuvi.Desktop.Driver;
 /// <summary>One command of a script, its arguments already checked against the command's table row.</summary>
 public sealed record ScriptLine(int LineNumber, string Source, DriverCommand Command, IReadOnlyList<string> Args)
 {
+    /// <summary>For a line of an included script, its file and line ("fase1-rota.txt line 12"); <see cref="LineNumber"/> is the include's.</summary>
+    public string? Place { get; init; }
+
+    /// <summary>Where a report puts the line: "line 40", or "line 40 (fase1-rota.txt line 12)".</summary>
+    public string Where => Place is null ? $"line {LineNumber}" : $"line {LineNumber} ({Place})";
+
     public string Name => Command.Name;
     public bool Has(int index) => index < Args.Count;
     public string Text(int index) => Args[index];
@@ -22,4 +28,5 @@ public sealed record Script(IReadOnlyList<ScriptLine> Lines);
 public sealed class ScriptSyntaxException(int line, string problem) : Exception($"line {line}: {problem}")
 {
     public int Line { get; } = line;
+    public string Problem { get; } = problem;
 }

@@ -6,22 +6,80 @@ namespace Zuvi.Desktop.Driver;
 /// Reads a driver script: one command per line, '#' starts a comment (at the start of the line or after a
 /// blank), a last TEXT argument is the rest of the line, and double quotes keep blanks or give the empty
 /// text. Inside quotes, \" is a quote and \\ a backslash; every other backslash stays as written.
+/// <c>include FILE</c> reads the commands of another script (beside this one) in its place, so a long run can
+/// be told as the shorter ones it is made of.
 /// </summary>
 public static class ScriptParser
 {
+    public const string Include = "include";
+
+    /// <summary>A script given as text: it can include no file.</summary>
     public static Script Parse(string text)
     {
         var lines = new List<ScriptLine>();
-        var rows = text.Replace("\r\n", "\n").Split('\n');
-        for (int i = 0; i < rows.Length; i++)
-        {
-            var line = ParseLine(rows[i], i + 1);
-            if (line is not null) lines.Add(line);
-        }
+        AddLines(text, null, lines, new IncludeChain(null, null, 0));
         return new Script(lines);
     }
 
-    public static Script ParseFile(string path) => Parse(File.ReadAllText(path));
+    public static Script ParseFile(string path)
+    {
+        var lines = new List<ScriptLine>();
+        string full = Path.GetFullPath(path);
+        AddLines(File.ReadAllText(full), full, lines, new IncludeChain(null, full, 0));
+        return new Script(lines);
+    }
+
+    // The files being read, innermost first, and the line of the outermost script being read: an included line
+    // reports that line and its own place.
+    sealed record IncludeChain(IncludeChain? Outer, string? File, int OutermostLine)
+    {
+        public bool Holds(string file) => File == file || (Outer?.Holds(file) ?? false);
+        public bool IsOutermost => Outer is null;
+    }
+
+    static void AddLines(string text, string? file, List<ScriptLine> lines, IncludeChain chain)
+    {
+        var rows = text.Replace("\r\n", "\n").Split('\n');
+        for (int i = 0; i < rows.Length; i++)
+        {
+            int outermost = chain.IsOutermost ? i + 1 : chain.OutermostLine;
+            string? place = chain.IsOutermost ? null : $"{Path.GetFileName(file)} line {i + 1}";
+            // A problem in an included file names the outermost script's line and the place in that file.
+            ScriptSyntaxException Problem(string problem) => new(outermost, place is null ? problem : $"{place}: {problem}");
+
+            string? included;
+            ScriptLine? line = null;
+            try
+            {
+                included = IncludedFile(rows[i], i + 1, file);
+                if (included is null) line = ParseLine(rows[i], outermost);
+            }
+            catch (ScriptSyntaxException e) { throw Problem(e.Problem); }
+
+            if (line is not null) lines.Add(place is null ? line : line with { Place = place });
+            if (included is null) continue;
+            if (chain.Holds(included)) throw Problem($"{Path.GetFileName(included)} includes itself");
+            string body;
+            try { body = File.ReadAllText(included); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw Problem($"cannot read {Path.GetFileName(included)}: {e.Message}");
+            }
+            AddLines(body, included, lines, new IncludeChain(chain, included, outermost));
+        }
+    }
+
+    // "include FILE": the file beside the including one; null for any other line.
+    static string? IncludedFile(string row, int number, string? file)
+    {
+        var reader = new LineReader(row, number);
+        if (reader.AtEnd || !string.Equals(reader.ReadWord(), Include, StringComparison.OrdinalIgnoreCase)) return null;
+        if (reader.AtEnd) throw new ScriptSyntaxException(number, "include needs FILE: include FILE");
+        string name = reader.ReadRest();
+        if (file is null) throw new ScriptSyntaxException(number, "include needs a script read from a file");
+        if (Path.IsPathRooted(name)) throw new ScriptSyntaxException(number, "include takes a file beside the script, not a rooted path");
+        return Path.GetFullPath(Path.Combine(Path.GetDirectoryName(file)!, name));
+    }
 
     static ScriptLine? ParseLine(string row, int number)
     {

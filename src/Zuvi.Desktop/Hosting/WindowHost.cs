@@ -42,6 +42,7 @@ public sealed class WindowHost : IDisposable
         if (audio is not null) runtime.Audio = audio;
         runtime.ScreenSize = new(GetRenderWidth(), GetRenderHeight());
         runtime.Draw = DrawFrame;
+        runtime.Scenes.PrepareToShow = new SceneUploads(scene, ui.Textures, runtime.Quality).PrepareSome;
     }
 
     /// <summary>
@@ -176,6 +177,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         runtime.Draw = null;
+        runtime.Scenes.PrepareToShow = null;
         if (audio is not null)
         {
             runtime.Audio = new NullAudioDevice();

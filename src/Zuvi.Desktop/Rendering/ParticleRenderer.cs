@@ -112,20 +112,47 @@ internal sealed class ParticleRenderer : IDisposable
     Texture2D SoftSpot()
     {
         if (softSpot is { } made) return made;
-        // White all through, only its alpha falling off: a black rim would darken blended particles' edges.
+        // White all through, only its alpha falling off: a black rim would darken blended particles' edges. It goes
+        // up through the cache, whose levels are made here, not by the driver (see MipChain).
         var image = GenImageGradientRadial(64, 64, 0f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        var texture = LoadTextureFromImage(image);
+        var rgba = new byte[64 * 64 * 4];
+        unsafe { new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba); }
         UnloadImage(image);
-        GenTextureMipmaps(ref texture);
-        SetTextureFilter(texture, TextureFilter.Trilinear);
+        softSpotPicture = new Engine.Texture(64, 64, rgba);
+        var texture = textures.Get(softSpotPicture);
         softSpot = texture;
         return texture;
     }
 
+    Engine.Texture? softSpotPicture;
+
+    /// <summary>
+    /// Gets ahead what an emitter's first particles would: its texture (null: the soft spot) uploaded, and one quad
+    /// shrunk to a point drawn with its blending, as the driver compiles the batch's program for that state then.
+    /// </summary>
+    public void Prepare(Engine.Texture? texture, ParticleBlend blend)
+    {
+        var gpu = texture is null ? SoftSpot() : textures.Get(texture);
+        BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective));
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        BeginBlendMode(blend == ParticleBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        for (int i = 0; i < 4; i++) Vertex(Vector3.Zero, i / 2, i % 2);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        EndMode3D();
+    }
+
     public void Dispose()
     {
-        if (softSpot is { } texture) UnloadTexture(texture);
-        softSpot = null;
+        softSpot = null; // the cache owns it
         textures.Dispose();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 using RlShader = Raylib_cs.Shader;
 
 namespace Zuvi.Desktop;
@@ -72,6 +73,79 @@ internal sealed unsafe class SceneDevice : IDisposable
         var program = programs[index] = new SceneProgram(fragment, lights);
         if (currentView >= 0) program.SetView(ref views[currentView], shadowMap.Depth);
         return program;
+    }
+
+    /// <summary>
+    /// Makes the program at <paramref name="index"/> and draws <paramref name="mesh"/> with it once with these
+    /// textures, shrunk to nothing: the driver compiles a program (one version per kind of texture it samples) at its
+    /// first draw, which is then not a frame's. False when that program was already made by a frame's draws.
+    /// </summary>
+    public bool Prepare(int index, RlMesh mesh, Texture2D texture, Texture2D normalMap)
+    {
+        if (programs[index] is not null && !prepared.Contains(index)) return false;
+        prepared.Add(index);
+        var program = Program(index, []);
+        int shadows = index % PerKind / SceneShaders.LightCounts.Length;
+        var view = new SceneView
+        {
+            Camera = new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45, CameraProjection.Perspective),
+            ShadowMode = shadows,
+        };
+        program.SetView(ref view, shadowMap.Depth);
+        var draw = new SceneCommand
+        {
+            Mesh = mesh,
+            Texture = texture,
+            NormalMap = normalMap,
+            Color = Color.White,
+            UvTransform = new Vector4(1, 1, 0, 0),
+        };
+        BeginMode3D(view.Camera);
+        program.Draw(ref draw, ref view);
+        EndMode3D();
+        return true;
+    }
+
+    readonly HashSet<int> prepared = new();
+
+    /// <summary>Gets an emitter's particles ready ahead: their texture (null: the soft spot) and blending.</summary>
+    public void PrepareParticles(Zuvi.Engine.Texture? texture, Zuvi.Engine.ParticleBlend blend) => particles.Prepare(texture, blend);
+
+    /// <summary>How many of the scene's programs are made.</summary>
+    public int ProgramsMade
+    {
+        get
+        {
+            int made = 0;
+            foreach (var program in programs) if (program is not null) made++;
+            return made;
+        }
+    }
+
+    bool effectsPrepared;
+
+    /// <summary>Draws the sky and the vignette once, over no pixel, so the driver compiles their programs now.</summary>
+    public void PrepareViewEffects()
+    {
+        if (effectsPrepared) return;
+        effectsPrepared = true;
+        BeginShaderMode(sky);
+        DrawRectangle(0, 0, 0, 0, Color.White);
+        EndShaderMode();
+        BeginShaderMode(vignette);
+        DrawRectangle(0, 0, 0, 0, Color.White);
+        EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>Makes the shadow map at <paramref name="size"/> and draws a caster into it once, shrunk to nothing.</summary>
+    public void PrepareShadows(int size, RlMesh mesh)
+    {
+        shadowMap.Begin(size);
+        Rlgl.EnableDepthTest();
+        DrawMesh(mesh, depthMaterial, default);
+        ShadowMap.End();
+        Rlgl.DisableDepthTest();
     }
 
     /// <summary>Draws the frame into the current target (between BeginDrawing and EndDrawing); gives the meshes drawn.</summary>

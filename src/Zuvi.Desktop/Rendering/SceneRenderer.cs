@@ -36,6 +36,11 @@ public sealed class SceneRenderer : IDisposable
     // Made once: a sort given a comparer object wraps it in a new delegate every time.
     readonly Comparison<int> nearestFirst, farthestFirst;
 
+    // For SceneUploads, which gets a stage's drawing ready before it shows.
+    internal TextureCache Textures => textures;
+    internal SceneMeshCache Meshes => meshes;
+    internal SceneDevice Device => device;
+
     /// <summary>When set, the next frames are kept, each replacing the last, for <see cref="ReplayRecorded"/>.</summary>
     public bool RecordFrames { get; set; }
     SceneFrame? recorded;

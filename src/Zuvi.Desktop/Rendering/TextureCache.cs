@@ -72,6 +72,20 @@ public sealed class TextureCache : IDisposable
     {
         long started = GpuUploads.Begin();
         Texture2D gpu;
+        if (mipmaps)
+        {
+            // The smaller levels go up with the picture: see MipChain.
+            int levels = MipChain.Levels(texture.Width, texture.Height);
+            var chain = MipChain.Make(texture.Rgba, texture.Width, texture.Height);
+            fixed (byte* data = chain)
+            {
+                uint id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
+                gpu = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+            SetTextureFilter(gpu, TextureFilter.Trilinear);
+            SetTextureWrap(gpu, wrap);
+            return gpu;
+        }
         fixed (byte* pixels = texture.Rgba)
         {
             var image = new Image
@@ -84,8 +98,7 @@ public sealed class TextureCache : IDisposable
             };
             gpu = LoadTextureFromImage(image);
         }
-        if (mipmaps) GenTextureMipmaps(ref gpu);
-        SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureFilter(gpu, TextureFilter.Bilinear);
         SetTextureWrap(gpu, wrap);
         GpuUploads.End(started);
         return gpu;

@@ -16,6 +16,9 @@ namespace Zuvi.Desktop;
 public sealed class UiRenderer : IDisposable
 {
     readonly TextureCache textures = new(TextureWrap.Clamp);
+
+    /// <summary>The interface's copies of textures, which a stage's loading fills ahead (SceneUploads).</summary>
+    internal TextureCache Textures => textures;
     readonly UiFontCache fonts = new();
     readonly List<UiDrawItem> items = new();
     readonly List<UiDrawItem> batched = new();

@@ -15,6 +15,8 @@ public sealed class Resources
     readonly List<Loader> loaders = new();
     readonly Dictionary<string, Action> templateBuilders = new(StringComparer.Ordinal);
     readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
+    readonly ConcurrentDictionary<string, (string Path, Type Type)[]> templateReads = new(StringComparer.Ordinal);
+    int templateReadsLoaded;
     readonly ConcurrentDictionary<(string, Type), Lazy<object?>> cache = new();
     readonly ConcurrentDictionary<string, object> registered = new(StringComparer.Ordinal);
     readonly ResourceUses uses = new();
@@ -33,6 +35,33 @@ public sealed class Resources
 
     /// <summary>A template: <paramref name="build"/> creates its objects (its first root is the template) when first asked for.</summary>
     public void RegisterTemplate(string path, Action build) => templateBuilders[path] = build;
+
+    /// <summary>
+    /// A template whose builder reads the given files (a loading screen's pictures): the first stage load decodes
+    /// them on its worker and keeps them, so a script that makes the template at its start does not decode them in
+    /// one frame of the main thread.
+    /// </summary>
+    public void RegisterTemplate(string path, Action build, params (string Path, Type Type)[] reads)
+    {
+        templateBuilders[path] = build;
+        templateReads[path] = reads;
+    }
+
+    /// <summary>Decodes, once per runtime and on the calling thread (a load's worker), the files templates said they read; kept for the run.</summary>
+    internal void PreloadTemplateReads()
+    {
+        if (Interlocked.Exchange(ref templateReadsLoaded, 1) == 1) return;
+        foreach (var reads in templateReads.Values)
+            foreach (var (path, type) in reads)
+            {
+                try { LoadFor(ResourceUses.Kept, path, type); }
+                catch (Exception e)
+                {
+                    runtime.Log.Error($"Resource '{path}' could not be loaded: {e.Message}");
+                    cache.TryRemove((path, type), out _);
+                }
+            }
+    }
 
     /// <summary>An asset made in code (a silent clip for a test) found under <paramref name="path"/> before any file.</summary>
     public void Register(string path, object asset)

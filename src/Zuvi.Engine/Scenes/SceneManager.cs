@@ -26,7 +26,7 @@ public sealed class SceneLoad : IOperation
     internal ISceneConstruction? construction;
     internal volatile float prepared;
     internal Scene? hidden;
-    internal bool built;
+    internal bool built, readyToShow;
 
     internal SceneLoad(SceneDefinition? definition, LoadSceneMode mode)
     {
@@ -68,6 +68,19 @@ public sealed class SceneManager
     /// pass. The headless host sets it, so a load there always takes the same number of frames.
     /// </summary>
     public bool WaitForDecoding { get; set; }
+
+    /// <summary>
+    /// Set by a host that draws. Once a scene read from data is built, hidden, it is called once a frame with that
+    /// scene until it gives true, and only then is the scene shown: a window uploads the scene's textures and
+    /// meshes and makes its shader programs there, a slice a frame, so its first drawn frame does none of it.
+    /// </summary>
+    public Func<Scene, bool>? PrepareToShow { get; set; }
+
+    /// <summary>
+    /// Raised with the scene's name when an asynchronous load of a scene read from data starts, on the main thread:
+    /// content can set what the scene will start with (its graphics level) before the host prepares its drawing.
+    /// </summary>
+    public event Action<string>? DataSceneLoadStarting;
 
     public Scene? ActiveScene { get; private set; }
     public string ActiveSceneName => ActiveScene?.Name ?? "";
@@ -131,13 +144,21 @@ public sealed class SceneManager
     {
         var load = new SceneLoad(definition, mode);
         if (definition is null) return load; // never progresses: the caller's loading screen stays
+        // With the "loaded" line, it brackets the frames a load took (the long-frame log's lines between them).
+        runtime.Log.Info($"Scene '{definition.Name}' loading ({mode}, asynchronously).");
         if (definition.Source is { } source)
+        {
+            try { DataSceneLoadStarting?.Invoke(definition.Name); }
+            catch (Exception e) { runtime.Log.Error($"Starting the load of '{definition.Name}': {e}"); }
             load.decoding = Task.Run(() =>
             {
                 // A stage's first frames would otherwise compile the 3D code on the main thread.
                 StageWarmUp.Once(runtime.Log);
+                // The stage's scripts make their loading overlays when they start.
+                runtime.Resources.PreloadTemplateReads();
                 load.construction = Prepare(source, load);
             });
+        }
         else if (definition.Assets.Count > 0)
             load.decoding = Task.Run(() => runtime.Resources.Preload(load, definition.Assets, n => load.assetsDone = n));
         loads.Add(load);
@@ -222,7 +243,21 @@ public sealed class SceneManager
             int items = WaitForDecoding ? HeadlessSliceItems : int.MaxValue;
             runtime.BuildSlice(scene, () => load.built = construction.BuildSome(scene, items, deadline));
         }
-        return load.built ? 1f : 0.5f + 0.5f * Math.Min(construction.Progress, 0.99f);
+        // Without a host to prepare for, the scene shows in the frame its building ends; with one, from the next
+        // frame on, so no frame both builds and prepares.
+        else if (!load.readyToShow && PrepareToShow is not null) load.readyToShow = ShowsPrepared(load.hidden!);
+        if (PrepareToShow is null) load.readyToShow = load.built;
+        return load.readyToShow ? 1f : 0.5f + 0.5f * Math.Min(construction.Progress, 0.99f);
+    }
+
+    bool ShowsPrepared(Scene scene)
+    {
+        try { return PrepareToShow!(scene); }
+        catch (Exception e)
+        {
+            runtime.Log.Error($"Getting '{scene.Name}' ready to show failed; it shows as it is: {e}");
+            return true;
+        }
     }
 
     Scene Activate(SceneDefinition definition, LoadSceneMode mode, SceneLoad? load = null)

@@ -43,4 +43,20 @@ public sealed class CenasDeDadosTests : IDisposable
         }
         else Assert.Contains("object 'Gatilho': field 'type': there is no Component class 'BoxCollider'", Assert.Single(problemas));
     }
+
+    [Theory]
+    [InlineData("cenario3", 1, 1)]
+    [InlineData("cenario3", 0, 0)]
+    [InlineData("teste3d", 1, 2)]
+    public void A_stage_takes_the_stored_graphics_level_from_the_start_of_its_load(string cena, int guardado, int esperado)
+    {
+        mundo.Runtime.MakeCurrent();
+        mundo.Runtime.Quality.Level = 2;
+        mundo.Runtime.Store.SetInt(Chaves.QualiGrafico, guardado);
+
+        var carga = mundo.Runtime.Scenes.LoadAsync(cena);
+
+        Assert.Equal(esperado, mundo.Runtime.Quality.Level);
+        Assert.True(mundo.Host.RunUntil(() => carga.IsDone, 10));
+    }
 }
