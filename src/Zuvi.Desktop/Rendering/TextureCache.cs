@@ -63,29 +63,18 @@ public sealed class TextureCache : IDisposable
             uploaded[texture] = (texture.Version, gpu);
             return gpu;
         }
-        var made = mipmaps && texture.Levels is not null && UploadWithLevels(texture) is { Id: > 0 } leveled ? leveled : Upload(texture);
+        // The smaller levels go up with the picture, made on the CPU: a software rasteriser makes them by drawing,
+        // which cost the first texture of a stage about 100 ms.
+        var made = mipmaps && UploadWithLevels(texture) is { Id: > 0 } leveled ? leveled : Upload(texture);
         uploaded[texture] = (texture.Version, made);
         return made;
     }
 
+    // Without levels, or when their upload failed (out of texture memory): the picture alone, levels by the driver.
     unsafe Texture2D Upload(Engine.Texture texture)
     {
         long started = GpuUploads.Begin();
         Texture2D gpu;
-        if (mipmaps)
-        {
-            // The smaller levels go up with the picture: see MipChain.
-            int levels = MipChain.Levels(texture.Width, texture.Height);
-            var chain = MipChain.Make(texture.Rgba, texture.Width, texture.Height);
-            fixed (byte* data = chain)
-            {
-                uint id = Rlgl.LoadTexture(data, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, levels);
-                gpu = new Texture2D { Id = id, Width = texture.Width, Height = texture.Height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            }
-            SetTextureFilter(gpu, TextureFilter.Trilinear);
-            SetTextureWrap(gpu, wrap);
-            return gpu;
-        }
         fixed (byte* pixels = texture.Rgba)
         {
             var image = new Image
@@ -98,7 +87,8 @@ public sealed class TextureCache : IDisposable
             };
             gpu = LoadTextureFromImage(image);
         }
-        SetTextureFilter(gpu, TextureFilter.Bilinear);
+        if (mipmaps) GenTextureMipmaps(ref gpu);
+        SetTextureFilter(gpu, mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         SetTextureWrap(gpu, wrap);
         GpuUploads.End(started);
         return gpu;
