@@ -102,4 +102,27 @@ public class LegendaDoVideoTests
         var video1 = w.Runtime.Resources.Load<VideoClip>("Videos/video1")!;
         w.Ate(() => w.Texto("Legenda") == video1.Subtitles[0].Text, video1.Subtitles[0].Start + 1);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(9)]
+    public void A_stages_video_shows_its_subtitles_over_the_picture_while_it_plays(int fase)
+    {
+        using var w = Cenas.ComConteudo();
+        var s = w.Store;
+        s.SetString(Chaves.Jogador, "Ana");
+        s.SetInt(Chaves.NumCenaAtual("Ana"), fase);
+        s.SetString(Chaves.JaMostrouAnimacaoFase("Ana"), "NNNNNNNNNN");
+        s.SetInt(Chaves.JaMostrmensControles("Ana"), 2);
+        w.Abre("cenario" + fase);
+        w.RunFor(1);
+        var gatilho = w.Objeto("Video_Na_Fase");
+        var video = gatilho.GetComponent<VideoPlayer>()!;
+        w.Objeto("Player").Transform.Position = gatilho.Transform.Position + new System.Numerics.Vector3(0, 0.05f, 0);
+        var primeira = w.Runtime.Resources.Load<VideoClip>("Videos/video" + fase)!.Subtitles[0];
+        w.Ate(() => video.IsPlaying && video.Time >= Meio(primeira), Meio(primeira) + 2);
+        Assert.Equal(primeira.Text, w.Texto("Legenda"));
+        Assert.True(w.Objeto("FundoDaLegenda").GetComponent<Image>()!.Enabled);
+    }
 }
