@@ -60,13 +60,14 @@ public static class Hub
         for (int jogo = 1; jogo <= 2; jogo++)
         {
             int n = (licao - 1) * 2 + jogo;
-            var botao = Estilo.Botao(cartao.Transform, "BtnGame" + n, $"Lección {licao} · Juego {jogo}", TamanhoBotao,
-                jogo == 1 ? Estilo.Azul : Estilo.Turquesa, 19, "jogar");
+            // The card's heading names the lesson: the button needs only the game, large enough to read at 800 × 600.
+            var botao = Estilo.Botao(cartao.Transform, "BtnGame" + n, $"Juego {jogo}", TamanhoBotao,
+                jogo == 1 ? Estilo.Azul : Estilo.Turquesa, 24, "jogar");
             botao.RectTransform.Anchored(new Vector2(0.5f, 1), TamanhoBotao, new Vector2(0, jogo == 1 ? -82 : -154));
             botao.OnClick.Bind(hub, (h, qual) => h.chamaGame(qual), n);
             var rotulo = botao.GameObject.GetComponentInChildren<Text>(true)!;
             rotulo.Alignment = TextAnchor.MiddleLeft;
-            rotulo.RectTransform.Place(Vector2.Zero, Vector2.One, new Vector2(-12, 0), new Vector2(-110, -8));
+            rotulo.RectTransform.Place(Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-134, -8));
             Selo(botao.Transform, n);
         }
     }
