@@ -60,15 +60,17 @@ internal static class SceneLights
             var v = view.LightVectors[i];
             if (v.W > 0.5f)
             {
-                var centre = new Vector3(v.X, v.Y, v.Z);
-                float range = view.LightColors[i].W;
-                if (Vector3.DistanceSquared(Vector3.Clamp(centre, box.Min, box.Max), centre) > range * range) continue;
+                if (!Reaches(new Vector3(v.X, v.Y, v.Z), view.LightColors[i].W, box)) continue;
             }
             mask |= 1u << i;
             taken++;
         }
         return mask;
     }
+
+    /// <summary>Whether a point light at <paramref name="centre"/> lights any of <paramref name="box"/>.</summary>
+    public static bool Reaches(Vector3 centre, float range, Bounds box) =>
+        Vector3.DistanceSquared(Vector3.Clamp(centre, box.Min, box.Max), centre) <= range * range;
 
     /// <summary>The smallest of the programs' light counts that holds <paramref name="lights"/>.</summary>
     public static int ProgramLightCount(int lights)

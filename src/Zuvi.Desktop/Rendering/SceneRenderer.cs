@@ -247,13 +247,8 @@ public sealed class SceneRenderer : IDisposable
         var material = c.Material;
         var shader = material.Shader;
         ref var command = ref frame.Add(SceneOp.Draw, v);
-        bool bumped = shader.UsesNormalMap && material.NormalMap is not null;
-        var kind = shader.Kind switch
-        {
-            ShaderKind.Unlit => SceneProgramKind.Unlit,
-            ShaderKind.Additive => SceneProgramKind.Additive,
-            _ => bumped ? SceneProgramKind.LitBumped : SceneProgramKind.Lit,
-        };
+        var kind = KindOf(material);
+        bool bumped = kind == SceneProgramKind.LitBumped;
         ref var view = ref frame.Views[v];
         command.Lights = kind is SceneProgramKind.Lit or SceneProgramKind.LitBumped ? SceneLights.Reaching(ref view, c.Bounds) : 0;
         command.Program = SceneDevice.ProgramIndex(kind, c.Renderer.ReceiveShadows ? shadowMode : 0, BitOperations.PopCount(command.Lights));
@@ -265,6 +260,14 @@ public sealed class SceneRenderer : IDisposable
         command.Specular = shader.Kind == ShaderKind.Unlit ? 0f : shader.Specular;
         command.Model = Matrix4x4.Transpose(c.World);
     }
+
+    /// <summary>The kind of program a material is drawn with.</summary>
+    internal static SceneProgramKind KindOf(Engine.Material material) => material.Shader.Kind switch
+    {
+        ShaderKind.Unlit => SceneProgramKind.Unlit,
+        ShaderKind.Additive => SceneProgramKind.Additive,
+        _ => material.Shader.UsesNormalMap && material.NormalMap is not null ? SceneProgramKind.LitBumped : SceneProgramKind.Lit,
+    };
 
     // Candidate indices by their distance from this camera's eye, ties by waking order.
     int NearestFirst(int a, int b)

@@ -150,14 +150,14 @@ internal sealed class SceneUploads
         foreach (var renderer in renderers)
         {
             if (renderer.Mesh is null || renderer.SharedMaterial is not { } material) continue;
-            var kind = KindOf(material);
+            var kind = SceneRenderer.KindOf(material);
             int reaching = 0;
             if (kind is SceneProgramKind.Lit or SceneProgramKind.LitBumped)
             {
                 reaching = directional;
                 var box = renderer.Bounds;
                 foreach (var light in lights)
-                    if (light.Type == LightType.Point && Reaches(light, box)) reaching++;
+                    if (light.Type == LightType.Point && SceneLights.Reaches(light.Transform.Position, light.Range, box)) reaching++;
             }
             var normal = kind == SceneProgramKind.LitBumped ? material.NormalMap : null;
             reaching = Math.Min(reaching, SceneShaders.MaxLights);
@@ -169,18 +169,4 @@ internal sealed class SceneUploads
             }
         }
     }
-
-    static bool Reaches(Light light, Bounds box)
-    {
-        var centre = light.Transform.Position;
-        return System.Numerics.Vector3.DistanceSquared(System.Numerics.Vector3.Clamp(centre, box.Min, box.Max), centre) <= light.Range * light.Range;
-    }
-
-    /// <summary>The kind of program a material is drawn with, as the renderer picks it.</summary>
-    public static SceneProgramKind KindOf(Engine.Material material) => material.Shader.Kind switch
-    {
-        ShaderKind.Unlit => SceneProgramKind.Unlit,
-        ShaderKind.Additive => SceneProgramKind.Additive,
-        _ => material.Shader.UsesNormalMap && material.NormalMap is not null ? SceneProgramKind.LitBumped : SceneProgramKind.Lit,
-    };
 }
